@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace MascotasAR.Platform;
+
+/// <summary>Keys the app reads. Escape stands for the phone's back key.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+}
+
+/// <summary>
+/// This frame's input, filled by the host before the frame's callbacks run. The mouse stands for touch:
+/// the primary button is a finger on the screen.
+/// </summary>
+public static class Input
+{
+    private static readonly bool[] Down = new bool[Enum.GetValues<Key>().Length];
+    private static readonly bool[] WentDown = new bool[Down.Length];
+
+    /// <summary>Pointer position in window pixels.</summary>
+    public static Vector2 Pointer { get; private set; }
+
+    public static bool PointerHeld { get; private set; }
+
+    public static bool PointerWentDown { get; private set; }
+
+    public static bool PointerWentUp { get; private set; }
+
+    /// <summary>Wheel movement this frame, positive away from the user.</summary>
+    public static float Wheel { get; private set; }
+
+    public static bool GetKeyDown(Key key) => WentDown[(int)key];
+
+    public static bool GetKey(Key key) => Down[(int)key];
+
+    /// <summary>Sets the state of one frame; keys not listed in <paramref name="held"/> are up.</summary>
+    internal static void SetFrame(Vector2 pointer, bool pointerHeld, float wheel, ReadOnlySpan<Key> held)
+    {
+        PointerWentDown = pointerHeld && !PointerHeld;
+        PointerWentUp = !pointerHeld && PointerHeld;
+        PointerHeld = pointerHeld;
+        Pointer = pointer;
+        Wheel = wheel;
+        for (var i = 0; i < Down.Length; i++)
+        {
+            var now = held.Contains((Key)i);
+            WentDown[i] = now && !Down[i];
+            Down[i] = now;
+        }
+    }
+
+    internal static void Reset() => SetFrame(Vector2.Zero, false, 0, []);
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// A resumable sequence of steps owned by a component. It runs on the frame thread, resumes
+/// only at its waits, and stops for good when its owner's object leaves the scene's active set.
+/// </summary>
+public sealed class Routine : IWaitable
+{
+    private readonly Stack<IEnumerator> frames = new();
+    private WaitKind waitKind;
+    private double resumeAt;
+    private long waitSetFrame;
+    private IWaitable? waitingOn;
+
+    internal Routine(Component owner, IEnumerator body, string name)
+    {
+        Owner = owner;
+        Name = name;
+        frames.Push(body);
+    }
+
+    private enum WaitKind
+    {
+        None,
+        NextFrame,
+        Seconds,
+        EndOfFrame,
+        Waitable,
+    }
+
+    public Component Owner { get; }
+
+    public string Name { get; }
+
+    /// <summary>True once the routine has finished, failed or been stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    internal bool WaitsForEndOfFrame => waitKind == WaitKind.EndOfFrame && !IsDone;
+
+    internal void Stop()
+    {
+        IsDone = true;
+        frames.Clear();
+        waitingOn = null;
+    }
+
+    /// <summary>Whether the routine's wait is over in the frame-resume phase of frame <paramref name="frame"/>.</summary>
+    internal bool ReadyInFramePhase(long frame, double scaledNow)
+    {
+        if (IsDone || frame <= waitSetFrame)
+        {
+            return false;
+        }
+
+        return waitKind switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.Seconds => scaledNow >= resumeAt,
+            WaitKind.Waitable => waitingOn!.IsDone,
+            _ => false,
+        };
+    }
+
+    /// <summary>Runs steps until the next wait or the end. Exceptions are the caller's to log.</summary>
+    internal void Step(long frame, double scaledNow)
+    {
+        waitKind = WaitKind.None;
+        waitingOn = null;
+        while (frames.Count > 0 && !IsDone)
+        {
+            var top = frames.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch
+            {
+                Stop();
+                throw;
+            }
+
+            if (IsDone)
+            {
+                return;
+            }
+
+            if (!more)
+            {
+                frames.Pop();
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case null:
+                case Wait.NextFrameWait:
+                    SetWait(WaitKind.NextFrame, frame);
+                    return;
+                case Wait.EndOfFrameWait:
+                    SetWait(WaitKind.EndOfFrame, frame);
+                    return;
+                case Wait.SecondsWait seconds:
+                    SetWait(WaitKind.Seconds, frame);
+                    resumeAt = scaledNow + seconds.Duration;
+                    return;
+                case IEnumerator nested:
+                    frames.Push(nested);
+                    continue;
+                case IWaitable waitable:
+                    if (waitable.IsDone)
+                    {
+                        continue;
+                    }
+
+                    SetWait(WaitKind.Waitable, frame);
+                    waitingOn = waitable;
+                    return;
+                default:
+                    SetWait(WaitKind.NextFrame, frame);
+                    return;
+            }
+        }
+
+        IsDone = true;
+    }
+
+    private void SetWait(WaitKind kind, long frame)
+    {
+        waitKind = kind;
+        waitSetFrame = frame;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Collections.Concurrent;
+using MascotasAR.Platform.Hosts;
+
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// The frame loop. One frame, in order: input; first-frame calls of newly active components;
+/// every-frame calls in scene order; routines resumed; drawing; end-of-frame routines; objects
+/// destroyed during the frame leave their parents, delayed destroys fall due, and a requested
+/// scene load takes effect.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? current;
+
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly List<Component> firstFrame = [];
+    private readonly List<Component> firstFrameRunning = [];
+    private readonly List<SceneObject> detach = [];
+    private readonly List<(SceneObject Target, double At)> destroyLater = [];
+    private readonly List<Action> inputSystems = [];
+    private readonly List<Action> beforeLoad = [];
+    private int pendingLoad = -1;
+
+    public Engine(IHost host, ISceneSource? scenes = null)
+    {
+        Host = host;
+        SceneSource = scenes;
+        current = this;
+        Time.Reset();
+        Input.Reset();
+    }
+
+    /// <summary>The running engine. Components reach the engine through the static facades, which use it.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running");
+
+    public static bool IsRunning => current is not null;
+
+    public IHost Host { get; }
+
+    public ISceneSource? SceneSource { get; }
+
+    public Scene? Scene { get; private set; }
+
+    internal RoutineSet Routines { get; } = new();
+
+    /// <summary>Runs <paramref name="action"/> on the frame thread at the start of the next frame; callable from any thread.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>Adds a step to the input phase, after the host has filled <see cref="Input"/> (taps are routed there).</summary>
+    public void AddInputSystem(Action system) => inputSystems.Add(system);
+
+    /// <summary>Adds a step that runs before every scene load (the preference store saves there).</summary>
+    public void AddBeforeLoad(Action step) => beforeLoad.Add(step);
+
+    /// <summary>Loads the scene at <paramref name="buildIndex"/> now, outside any frame; the host's first scene.</summary>
+    public void LoadFirst(int buildIndex)
+    {
+        RequestLoad(buildIndex);
+        ApplyLoad();
+    }
+
+    /// <summary>Loads a scene built elsewhere (tests and tools), replacing the current one now.</summary>
+    public void LoadDirect(Scene scene)
+    {
+        Swap(scene);
+    }
+
+    public void RunFrame(float unscaledSeconds)
+    {
+        Time.Advance(unscaledSeconds);
+        Host.PollInput();
+        while (posted.TryDequeue(out var action))
+        {
+            Guard(action);
+        }
+
+        foreach (var system in inputSystems)
+        {
+            Guard(system);
+        }
+
+        RunFirstFrames();
+        Scene?.RunFrame();
+        Routines.ResumeFramePhase(Time.FrameCount, Time.Now);
+        Host.Render(this);
+        Routines.ResumeEndOfFrame();
+        EndFrame();
+    }
+
+    internal static void ReportFault(Component component, Exception e, string? routine = null)
+    {
+        var where = routine is null ? component.Describe() : $"{component.Describe()} routine {routine}";
+        Log.Error($"{where}: {e.GetType().Name}: {e.Message}");
+    }
+
+    internal void QueueFirstFrame(Component component) => firstFrame.Add(component);
+
+    internal void QueueDetach(SceneObject target) => detach.Add(target);
+
+    internal void DestroyLater(SceneObject target, float seconds) => destroyLater.Add((target, Time.Now + Math.Max(0, seconds)));
+
+    internal void RequestLoad(int buildIndex) => pendingLoad = buildIndex;
+
+    private static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void RunFirstFrames()
+    {
+        // Components activated by a first-frame call get theirs in the same pass.
+        while (firstFrame.Count > 0)
+        {
+            firstFrameRunning.AddRange(firstFrame);
+            firstFrame.Clear();
+            foreach (var component in firstFrameRunning)
+            {
+                component.RunFirstFrame();
+            }
+
+            firstFrameRunning.Clear();
+        }
+    }
+
+    private void EndFrame()
+    {
+        for (var i = destroyLater.Count - 1; i >= 0; i--)
+        {
+            if (destroyLater[i].At <= Time.Now)
+            {
+                var target = destroyLater[i].Target;
+                destroyLater.RemoveAt(i);
+                target.Destroy();
+            }
+        }
+
+        foreach (var target in detach)
+        {
+            target.Detach();
+        }
+
+        detach.Clear();
+        ApplyLoad();
+    }
+
+    private void ApplyLoad()
+    {
+        if (pendingLoad < 0 || SceneSource is null)
+        {
+            return;
+        }
+
+        var index = pendingLoad;
+        pendingLoad = -1;
+        var name = SceneSource.Names[index];
+        Scene next;
+        try
+        {
+            next = SceneSource.Build(name);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Scene \"{name}\" could not be loaded: {e.Message}");
+            return;
+        }
+
+        next.BuildIndex = index;
+        Swap(next);
+    }
+
+    private void Swap(Scene next)
+    {
+        foreach (var step in beforeLoad)
+        {
+            Guard(step);
+        }
+
+        var old = Scene;
+        Scene = null;
+        old?.Unload();
+        Routines.StopAll();
+        firstFrame.Clear();
+        destroyLater.Clear();
+        foreach (var target in detach)
+        {
+            target.Detach();
+        }
+
+        detach.Clear();
+        Scene = next;
+        next.Load();
+    }
+}

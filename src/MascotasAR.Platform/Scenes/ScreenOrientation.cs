@@ -1,0 +1,7 @@
+namespace MascotasAR.Platform;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    LandscapeLeft,
+}
