@@ -1,0 +1,66 @@
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// A picture in memory: RGBA pixels, 8 bits a channel, rows from the top. The desktop host uploads
+/// it to the graphics card on first draw and frees that copy when the texture is destroyed.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(int width, int height, byte[] rgba, string name = "")
+    {
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"A {width}x{height} texture needs {width * height * 4} bytes, not {rgba.Length}");
+        }
+
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+        Name = name;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public byte[] Pixels { get; }
+
+    public string Name { get; set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Bumped whenever the pixels change, so a host re-uploads its copy.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The host's copy of this texture (a graphics-card handle), owned by the host.</summary>
+    internal object? HostCopy { get; set; }
+
+    /// <summary>Called when the texture is destroyed, so the host can free its copy.</summary>
+    internal static Action<Texture>? Released { get; set; }
+
+    /// <summary>A texture of one colour.</summary>
+    public static Texture Solid(int width, int height, byte r, byte g, byte b, byte a = 255)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, a);
+        }
+
+        return new Texture(width, height, pixels);
+    }
+
+    public void MarkChanged() => Version++;
+
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        IsDestroyed = true;
+        Released?.Invoke(this);
+        HostCopy = null;
+    }
+}
