@@ -1,0 +1,49 @@
+using MascotasAR.Platform.Hosts;
+
+namespace MascotasAR.Platform.Tests.Scenes;
+
+/// <summary>A headless engine with one code-built scene loaded.</summary>
+public sealed class EngineFixture
+{
+    public EngineFixture(ISceneSource? source = null)
+    {
+        Host = new HeadlessHost();
+        Engine = new Engine(Host, source);
+        Scene = new Scene("Test");
+        if (source is null)
+        {
+            Engine.LoadDirect(Scene);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine { get; }
+
+    public Scene Scene { get; }
+
+    public List<string> Log { get; } = [];
+
+    public SceneObject Add(string name, SceneObject? parent = null, bool active = true, string tag = SceneObject.Untagged)
+    {
+        var made = new SceneObject(name) { Tag = tag };
+        made.SetActive(active);
+        if (parent is null)
+        {
+            Scene.AddRoot(made);
+        }
+        else
+        {
+            parent.AddChild(made);
+        }
+
+        return made;
+    }
+
+    public Recorder Record(SceneObject target, string label)
+    {
+        var recorder = new Recorder { label = label, log = Log };
+        target.AddComponent(recorder);
+        return recorder;
+    }
+}
