@@ -20,6 +20,17 @@ public abstract class Component
 {
     private LifeState state;
 
+    private enum Callback
+    {
+        Created,
+        Activated,
+        FirstFrame,
+        Frame,
+        Deactivated,
+        Destroyed,
+        Tapped,
+    }
+
     private enum LifeState
     {
         New,
@@ -130,14 +141,14 @@ public abstract class Component
         if (state == LifeState.New)
         {
             state = LifeState.Created;
-            Guard(OnCreated);
+            Call(Callback.Created);
             if (!Owner.ActiveInScene)
             {
                 return;
             }
         }
 
-        Guard(OnActivated);
+        Call(Callback.Activated);
         if (state == LifeState.Created)
         {
             Engine.Current.QueueFirstFrame(this);
@@ -152,7 +163,7 @@ public abstract class Component
         }
 
         Engine.Current.Routines.StopWhere(this, null);
-        Guard(OnDeactivated);
+        Call(Callback.Deactivated);
     }
 
     internal void Destroy()
@@ -167,7 +178,7 @@ public abstract class Component
         Engine.Current.Routines.StopWhere(this, null);
         if (wasCreated)
         {
-            Guard(OnDestroyed);
+            Call(Callback.Destroyed);
         }
     }
 
@@ -179,26 +190,42 @@ public abstract class Component
         }
 
         state = LifeState.Started;
-        Guard(OnFirstFrame);
+        Call(Callback.FirstFrame);
     }
 
-    internal void RunFrame()
+    internal void RunFrame() => Call(Callback.Frame);
+
+    internal void Tap() => Call(Callback.Tapped);
+
+    // A switch rather than a delegate: activation changes happen by the hundred each frame and must not allocate.
+    private void Call(Callback callback)
     {
         try
         {
-            OnFrame();
-        }
-        catch (Exception e)
-        {
-            Engine.ReportFault(this, e);
-        }
-    }
-
-    internal void Guard(Action callback)
-    {
-        try
-        {
-            callback();
+            switch (callback)
+            {
+                case Callback.Created:
+                    OnCreated();
+                    break;
+                case Callback.Activated:
+                    OnActivated();
+                    break;
+                case Callback.FirstFrame:
+                    OnFirstFrame();
+                    break;
+                case Callback.Frame:
+                    OnFrame();
+                    break;
+                case Callback.Deactivated:
+                    OnDeactivated();
+                    break;
+                case Callback.Destroyed:
+                    OnDestroyed();
+                    break;
+                case Callback.Tapped:
+                    OnTapped();
+                    break;
+            }
         }
         catch (Exception e)
         {

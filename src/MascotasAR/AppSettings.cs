@@ -1,0 +1,63 @@
+using Microsoft.Extensions.Configuration;
+
+namespace MascotasAR;
+
+/// <summary>
+/// The app's settings: appsettings.json beside the app, then environment variables prefixed
+/// MASCOTASAR_ (sections joined by "__"), then the command line (--Name value).
+/// </summary>
+public sealed class AppSettings
+{
+    /// <summary>The product's display name: the window title and the gallery album's name.</summary>
+    public string ProductName { get; set; } = "Mascotas AR";
+
+    /// <summary>Absolute address of the content folder, ending in "/". Empty: the app serves content/ itself on a free loopback port.</summary>
+    public string ContentBaseAddress { get; set; } = "";
+
+    /// <summary>The folder the in-process content server serves; empty: content/ beside the app.</summary>
+    public string ContentRoot { get; set; } = "";
+
+    /// <summary>The maker's download page; empty: the page of that name under the content base address.</summary>
+    public string DownloadPage { get; set; } = "";
+
+    /// <summary>The maker's wallpaper page; empty: the page of that name under the content base address.</summary>
+    public string WallpaperPage { get; set; } = "";
+
+    /// <summary>Directory overrides; empty: the platform's usual places.</summary>
+    public string ConfigDirectory { get; set; } = "";
+
+    public string CacheDirectory { get; set; } = "";
+
+    public string DataDirectory { get; set; } = "";
+
+    public string StateDirectory { get; set; } = "";
+
+    public int WindowWidth { get; set; } = 540;
+
+    public int WindowHeight { get; set; } = 960;
+
+    /// <summary>The largest response body the app accepts; larger ones count as failed requests.</summary>
+    public long MaxBodyBytes { get; set; } = 32L * 1024 * 1024;
+
+    /// <summary>The timeout of the section documents' requests, in seconds.</summary>
+    public int RequestTimeoutSeconds { get; set; } = 30;
+
+    /// <summary>For checks of the window: save a screenshot to this path after <see cref="ScreenshotAfterSeconds"/>.</summary>
+    public string ScreenshotPath { get; set; } = "";
+
+    public float ScreenshotAfterSeconds { get; set; } = 3;
+
+    /// <summary>Close the app after this many seconds; 0: run until the window is closed.</summary>
+    public float QuitAfterSeconds { get; set; }
+
+    public static AppSettings Load(string[] args, string baseDirectory)
+    {
+        var configuration = new ConfigurationBuilder()
+            .SetBasePath(baseDirectory)
+            .AddJsonFile("appsettings.json", optional: true)
+            .AddEnvironmentVariables("MASCOTASAR_")
+            .AddCommandLine(args)
+            .Build();
+        return configuration.Get<AppSettings>() ?? new AppSettings();
+    }
+}
