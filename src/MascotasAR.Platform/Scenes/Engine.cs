@@ -88,9 +88,10 @@ public sealed class Engine
         EndFrame();
     }
 
-    internal static void ReportFault(Component component, Exception e, string? routine = null)
+    /// <summary>Writes the one error line for a failed callback, routine step or bound operation.</summary>
+    internal static void ReportFault(Component component, Exception e, string? operation = null)
     {
-        var where = routine is null ? component.Describe() : $"{component.Describe()} routine {routine}";
+        var where = operation is null ? component.Describe() : $"{component.Describe()} {operation}";
         Log.Error($"{where}: {e.GetType().Name}: {e.Message}");
     }
 

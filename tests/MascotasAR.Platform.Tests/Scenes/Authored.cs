@@ -54,4 +54,6 @@ public sealed class Authored : Component
     public void PressedWith(int value) => calls.Add("int " + value);
 
     public void PressedWith(string value) => calls.Add("text " + value);
+
+    public void Fails(int position) => calls.Add(calls[position]);
 }

@@ -87,6 +87,23 @@ public sealed class SceneFileTests
     }
 
     [Fact]
+    public void FailingBoundOperationIsLoggedAgainstItsComponentAndLaterListenersStillRun()
+    {
+        _ = new EngineFixture();
+        var text = Good.Replace(
+            "{ \"target\": \"Cat\", \"component\": \"Authored\", \"method\": \"Pressed\" }",
+            "{ \"target\": \"Cat\", \"component\": \"Authored\", \"method\": \"Fails\", \"arg\": 9 }");
+        var scene = Loader().Build("Good", text, "Good.json");
+        Log.StartCapture();
+        scene.FindPath("Root/Dog")!.GetComponent<Authored>()!.onClick.Invoke();
+
+        var error = Assert.Single(Log.CapturedLines(), l => l.StartsWith("ERROR", StringComparison.Ordinal));
+        Assert.Contains("Cat (Authored) Fails", error);
+        Assert.Contains("ArgumentOutOfRange", error);
+        Assert.Equal(["int 4", "text http://127.0.0.1:9/doc.json"], scene.FindPath("Cat")!.GetComponent<Authored>()!.calls);
+    }
+
+    [Fact]
     public void LoadedSceneActivatesWhenSwappedIn()
     {
         var f = new EngineFixture();

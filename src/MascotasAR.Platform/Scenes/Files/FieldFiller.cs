@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -307,6 +306,7 @@ internal sealed partial class FieldFiller(SceneAssets assets, Scene scene, strin
         var hasArg = binding.TryGetProperty("arg", out var arg);
         var (method, argument) = FindMethod(component.GetType(), name, hasArg ? arg : null, path, member);
         object?[]? args = method.GetParameters().Length == 0 ? null : [argument];
+        // A bound operation that fails is logged against its component, and the press goes no further.
         return () =>
         {
             try
@@ -315,7 +315,7 @@ internal sealed partial class FieldFiller(SceneAssets assets, Scene scene, strin
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {
-                ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                Engine.ReportFault(component, e.InnerException, name);
             }
         };
     }
