@@ -42,10 +42,8 @@ public sealed class AppSettings
     /// <summary>The timeout of the section documents' requests, in seconds.</summary>
     public int RequestTimeoutSeconds { get; set; } = 30;
 
-    /// <summary>For checks of the window: save a screenshot to this path after <see cref="ScreenshotAfterSeconds"/>.</summary>
-    public string ScreenshotPath { get; set; } = "";
-
-    public float ScreenshotAfterSeconds { get; set; } = 3;
+    /// <summary>For checks of the window: screenshots to take, as "seconds=path" pairs joined by ";".</summary>
+    public string Screenshots { get; set; } = "";
 
     /// <summary>Close the app after this many seconds; 0: run until the window is closed.</summary>
     public float QuitAfterSeconds { get; set; }

@@ -197,6 +197,7 @@ public sealed class Engine
 
         detach.Clear();
         Scene = next;
+        Log.Info($"Scene {next.Name} loaded");
         next.Load();
     }
 }
