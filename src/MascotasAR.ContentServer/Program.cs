@@ -1,0 +1,42 @@
+using MascotasAR.ContentServer;
+using Microsoft.Extensions.Hosting;
+
+const string Usage = "usage: MascotasAR.ContentServer [--content <folder>] [--urls <url>[;<url>...]]";
+
+string? content = null;
+var urls = "http://127.0.0.1:5080";
+for (var i = 0; i < args.Length; i++)
+{
+    var value = i + 1 < args.Length ? args[i + 1] : null;
+    switch (args[i])
+    {
+        case "--content" when value is not null:
+            content = value;
+            i++;
+            break;
+        case "--urls" when value is not null:
+            urls = value;
+            i++;
+            break;
+        case "--help" or "-h":
+            Console.WriteLine(Usage);
+            return 0;
+        default:
+            Console.Error.WriteLine($"unknown or incomplete argument \"{args[i]}\"");
+            Console.Error.WriteLine(Usage);
+            return 2;
+    }
+}
+
+content ??= ContentRoots.FindDefault();
+if (content is null || !Directory.Exists(content))
+{
+    Console.Error.WriteLine(content is null ? "No content folder found; name one with --content" : $"No content folder at {content}");
+    return 1;
+}
+
+var app = ContentServerApp.Build(content, urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), configure: null);
+await app.StartAsync();
+Console.WriteLine($"Serving {Path.GetFullPath(content)} at {string.Join(", ", app.Urls)}");
+await app.WaitForShutdownAsync();
+return 0;
