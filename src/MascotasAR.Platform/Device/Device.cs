@@ -4,7 +4,7 @@ namespace MascotasAR.Platform;
 /// The device's own facilities. A vibration is whatever the host makes of it (the desktop shakes the
 /// drawn view); with no host handler it is the log line "Vibrate".
 /// </summary>
-public static class Device
+public static partial class Device
 {
     private static Action? vibration;
     private static int vibrationCount;

@@ -1,0 +1,12 @@
+namespace MascotasAR.Platform;
+
+/// <summary>Leaving the app.</summary>
+public static partial class Device
+{
+    /// <summary>Saves the preference store and asks the host to close after this frame.</summary>
+    public static void Quit()
+    {
+        Prefs.Save();
+        Engine.Current.Host.RequestQuit();
+    }
+}

@@ -1,0 +1,58 @@
+using System.Text;
+
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// What the device agrees to hand to a browser. The addresses come from scenes and from the content
+/// server's documents, and the desktop's handler starts whatever program a scheme maps to, so only web,
+/// mail and phone addresses pass, never one a handler could read as an option or split at a control character.
+/// </summary>
+internal static class UrlRules
+{
+    private const int LoggedLength = 200;
+
+    private static readonly string[] Schemes = ["http", "https", "mailto", "tel"];
+
+    /// <summary>Why the address is refused, or null when it may be opened.</summary>
+    public static string? Refusal(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            return "empty";
+        }
+
+        if (url.StartsWith('-'))
+        {
+            return "it would be read as an option";
+        }
+
+        if (url.Any(char.IsControl))
+        {
+            return "it holds control characters";
+        }
+
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !Schemes.Contains(uri.Scheme) || !url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
+        {
+            return "not a web, mail or phone address";
+        }
+
+        return null;
+    }
+
+    /// <summary>The address as one safe log line: control characters escaped, long ones cut.</summary>
+    public static string Printable(string? url)
+    {
+        if (url is null)
+        {
+            return "(none)";
+        }
+
+        var text = new StringBuilder();
+        foreach (var c in url.Length > LoggedLength ? url[..LoggedLength] : url)
+        {
+            text.Append(char.IsControl(c) ? $"\\u{(int)c:X4}" : c);
+        }
+
+        return url.Length > LoggedLength ? text.Append('…').ToString() : text.ToString();
+    }
+}

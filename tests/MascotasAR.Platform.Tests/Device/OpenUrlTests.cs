@@ -1,0 +1,82 @@
+namespace MascotasAR.Platform.Tests.Device;
+
+using Device = MascotasAR.Platform.Device;
+
+public sealed class OpenUrlTests
+{
+    [Theory]
+    [InlineData("https://mascotas.example/descargas")]
+    [InlineData("http://127.0.0.1:5080/wallpapers.html?id=3&talla=grande")]
+    [InlineData("https://mascotas.example/adopción/perro ñandú")]
+    [InlineData("mailto:hola@fundacion.example?subject=Adopci%C3%B3n")]
+    [InlineData("tel:+573001234567")]
+    public void AWebMailOrPhoneAddressReachesTheOpenerUnchanged(string url)
+    {
+        var opener = new RecordingUrlOpener();
+        Device.UseUrlOpener(opener);
+        Log.StartCapture();
+
+        Device.OpenUrl(url);
+
+        Assert.Equal([url], opener.Opened);
+        Assert.DoesNotContain(Log.CapturedLines(), static l => l.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("", "empty")]
+    [InlineData("   ", "empty")]
+    [InlineData("--help", "it would be read as an option")]
+    [InlineData("-https://mascotas.example/", "it would be read as an option")]
+    [InlineData("https://mascotas.example/\nrm -rf ~", "it holds control characters")]
+    [InlineData("https://mascotas.example/\u0000x", "it holds control characters")]
+    [InlineData("https://mascotas.example/\u001b[31m", "it holds control characters")]
+    [InlineData("https://mascotas.example/\u0085", "it holds control characters")]
+    [InlineData("file:///etc/passwd", "not a web, mail or phone address")]
+    [InlineData("/etc/passwd", "not a web, mail or phone address")]
+    [InlineData("javascript:alert(1)", "not a web, mail or phone address")]
+    [InlineData("mascotas.example/descargas", "not a web, mail or phone address")]
+    [InlineData("https:///sin-servidor", "not a web, mail or phone address")]
+    public void ARefusedAddressIsLoggedOnceAndNeverOpened(string url, string reason)
+    {
+        var opener = new RecordingUrlOpener();
+        Device.UseUrlOpener(opener);
+        Log.StartCapture();
+
+        Device.OpenUrl(url);
+
+        Assert.Empty(opener.Opened);
+        var line = Assert.Single(Log.CapturedLines());
+        Assert.StartsWith($"ERROR Address not opened ({reason}): ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, static c => char.IsControl(c));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void TheSystemHandlerGetsTheAddressAsOneArgumentWithNoShellBetween()
+    {
+        using var folder = new Storage.TempFolder();
+        var record = folder["argv.txt"];
+        var marker = folder["shell-ran"];
+        var program = folder.Write("handler.sh", $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '{record}.part' && mv '{record}.part' '{record}'\n");
+        File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var url = $"https://mascotas.example/a b?x=1&y=$(touch {marker});touch {marker}|`touch {marker}`";
+        Device.UseUrlOpener(new SystemUrlOpener(program));
+
+        Device.OpenUrl(url);
+
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(record), TimeSpan.FromSeconds(20)), "the handler never ran");
+        Assert.Equal(["1", url], File.ReadAllLines(record));
+        Assert.False(File.Exists(marker));
+    }
+
+    [Fact]
+    public void AHandlerThatCannotBeStartedIsLogged()
+    {
+        Device.UseUrlOpener(new SystemUrlOpener("/nonexistent/mascotasar-url-handler"));
+        Log.StartCapture();
+
+        Device.OpenUrl("https://mascotas.example/");
+
+        Assert.Contains(Log.CapturedLines(), static l => l.StartsWith("ERROR /nonexistent/mascotasar-url-handler could not be started", StringComparison.Ordinal));
+    }
+}
