@@ -1,0 +1,39 @@
+namespace MascotasAR.Platform.Tests.Media;
+
+public sealed class VibrationTests
+{
+    [Fact]
+    public void WithoutAHandlerAVibrationIsALogLineAndIsCounted()
+    {
+        Platform.Device.UseVibration(null);
+        var before = Platform.Device.VibrationCount;
+        Log.StartCapture();
+
+        Platform.Device.Vibrate();
+        Platform.Device.Vibrate();
+
+        Assert.Equal(["Vibrate", "Vibrate"], Log.CapturedLines());
+        Assert.Equal(before + 2, Platform.Device.VibrationCount);
+    }
+
+    [Fact]
+    public void TheHostHandlerReplacesTheLogLine()
+    {
+        var shakes = 0;
+        Platform.Device.UseVibration(() => shakes++);
+        var before = Platform.Device.VibrationCount;
+        Log.StartCapture();
+        try
+        {
+            Platform.Device.Vibrate();
+        }
+        finally
+        {
+            Platform.Device.UseVibration(null);
+        }
+
+        Assert.Equal(1, shakes);
+        Assert.Empty(Log.CapturedLines());
+        Assert.Equal(before + 1, Platform.Device.VibrationCount);
+    }
+}
