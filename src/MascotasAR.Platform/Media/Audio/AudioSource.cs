@@ -40,7 +40,7 @@ public sealed class AudioSource : Component
     {
         get
         {
-            voices.RemoveAll(static p => !p.Backend.IsSounding(p.Voice));
+            ForgetFinished();
             return voices.Count > 0;
         }
     }
@@ -103,7 +103,7 @@ public sealed class AudioSource : Component
             return true;
         }
 
-        Log.Error($"{Owner.Path} (AudioSource): {played.Name} not played, the object is not active");
+        Log.Error($"{Describe()}: {played.Name} not played, the object is not active");
         return false;
     }
 
@@ -112,9 +112,13 @@ public sealed class AudioSource : Component
         var backend = Audio.Backend;
         var baseVolume = float.IsNaN(level) ? 0f : Math.Clamp(level, 0f, 1f);
         var playing = new Playing(backend, backend.Start(played, looping, Heard(baseVolume)), baseVolume);
+        ForgetFinished();
         voices.Add(playing);
         return playing;
     }
+
+    // Sources that only ever play one-shots are never asked whether they play; this keeps their list short.
+    private void ForgetFinished() => voices.RemoveAll(static p => !p.Backend.IsSounding(p.Voice));
 
     private float Heard(float level) => mute ? 0f : level;
 
