@@ -1,0 +1,11 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Shell;
+
+/// <summary>A control that hides one object, typically the "touch here" hint it belongs to.</summary>
+public sealed class ApagarTouch : Component
+{
+    public SceneObject? touch;
+
+    public void tochApa() => SceneField.Required(touch, nameof(touch)).SetActive(false);
+}

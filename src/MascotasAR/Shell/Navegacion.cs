@@ -1,0 +1,74 @@
+using System.Collections;
+using MascotasAR.Platform;
+
+namespace MascotasAR.Shell;
+
+/// <summary>
+/// The operations a scene's controls call to move about: scene loads (at once by name, or by build index
+/// after a wait), the loading screen, panels and instruction panels by position, the music switch, pause,
+/// quit and opening a web address. Panels and music keep the scene's state until switched; nothing is stored.
+/// </summary>
+public sealed class Navegacion : Component
+{
+    /// <summary>Seconds of scaled time a delayed load waits, read when the wait starts.</summary>
+    public float tiempoEsperaCargarEscena = 1f;
+
+    public List<SceneObject?>? uiCanvas;
+
+    public List<SceneObject?>? uiInstrucciones;
+
+    public SceneObject? uiCargando;
+
+    /// <summary>Positions 0 and 1 are on while the music plays, position 2 while it is off.</summary>
+    public List<SceneObject?>? musica;
+
+    public void CargarEscena(string sceneName) => Scenes.Load(sceneName);
+
+    /// <summary>Each call starts its own wait; showing the loading screen meanwhile is <see cref="AbrirUiCargando"/>'s job.</summary>
+    public void CargarEscenaRetraso(int scene) => StartRoutine(CargarConRetraso(scene));
+
+    /// <summary>There is one loading screen, so the number is not used.</summary>
+    public void AbrirUiCargando(int numeroCanvas) => SceneField.Required(uiCargando, nameof(uiCargando)).SetActive(true);
+
+    public void AbrirUi(int numeroCanvas) => Switch(uiCanvas, nameof(uiCanvas), numeroCanvas, true);
+
+    public void CerrarUi(int numeroCanvas) => Switch(uiCanvas, nameof(uiCanvas), numeroCanvas, false);
+
+    public void AbrirUiInstrucciones(int numeroCanvas) => Switch(uiInstrucciones, nameof(uiInstrucciones), numeroCanvas, true);
+
+    public void CerrarUiInstrucciones(int numeroCanvas) => Switch(uiInstrucciones, nameof(uiInstrucciones), numeroCanvas, false);
+
+    public void MusicOff()
+    {
+        Switch(musica, nameof(musica), 0, false);
+        Switch(musica, nameof(musica), 1, false);
+        Switch(musica, nameof(musica), 2, true);
+    }
+
+    public void MusicOn()
+    {
+        Switch(musica, nameof(musica), 0, true);
+        Switch(musica, nameof(musica), 1, true);
+        Switch(musica, nameof(musica), 2, false);
+    }
+
+    public void Pausar() => Time.Scale = 0f;
+
+    public void ContinuarJuego() => Time.Scale = 1f;
+
+    public void Quit() => Device.Quit();
+
+    public void Descgarga(string urlDescarga) => Device.OpenUrl(urlDescarga);
+
+    private static void Switch(List<SceneObject?>? list, string field, int position, bool active)
+    {
+        var entry = SceneField.Required(list, field)[position];
+        SceneField.Required(entry, $"{field}[{position}]").SetActive(active);
+    }
+
+    private IEnumerator CargarConRetraso(int scene)
+    {
+        yield return Wait.Seconds(tiempoEsperaCargarEscena);
+        Scenes.Load(scene);
+    }
+}

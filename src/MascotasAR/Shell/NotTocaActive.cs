@@ -1,0 +1,11 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Shell;
+
+/// <summary>Shows one object on its first frame, once in its life; later reactivations leave it alone.</summary>
+public sealed class NotTocaActive : Component
+{
+    public SceneObject? notTocar;
+
+    protected override void OnFirstFrame() => SceneField.Required(notTocar, nameof(notTocar)).SetActive(true);
+}

@@ -1,0 +1,69 @@
+using MascotasAR.Platform;
+using MascotasAR.Platform.Hosts;
+
+namespace MascotasAR.Tests.Shell;
+
+/// <summary>
+/// A headless engine whose frames are a quarter of a second, so that waits of the shell's lengths end on
+/// exact frames. Without a scene list it runs one scene, built in code or from scene-file text.
+/// </summary>
+internal sealed class ShellWorld
+{
+    public const float Frame = 0.25f;
+
+    public ShellWorld(SceneList? scenes = null, Scene? scene = null)
+    {
+        Host = new HeadlessHost(frameSeconds: Frame);
+        Engine = new Engine(Host, scenes);
+        if (scenes is null)
+        {
+            Scene = scene ?? new Scene("Test");
+            Engine.LoadDirect(Scene);
+        }
+        else
+        {
+            Engine.LoadFirst(0);
+            Scene = Engine.Scene!;
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine { get; }
+
+    public Scene Scene { get; }
+
+    public string? CurrentScene => Engine.Scene?.Name;
+
+    public SceneObject Add(string name, SceneObject? parent = null, bool active = true, string tag = SceneObject.Untagged)
+    {
+        var made = new SceneObject(name) { Tag = tag };
+        made.SetActive(active);
+        if (parent is null)
+        {
+            Scene.AddRoot(made);
+        }
+        else
+        {
+            parent.AddChild(made);
+        }
+
+        return made;
+    }
+
+    public T Add<T>(string name, Action<T>? setUp = null)
+        where T : Component, new()
+    {
+        // Fields are set before the object joins the scene, as a scene file does.
+        var made = new SceneObject(name);
+        var component = new T();
+        setUp?.Invoke(component);
+        made.AddComponent(component);
+        Scene.AddRoot(made);
+        return component;
+    }
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    public void RunFrames(int count) => Host.RunFrames(count);
+}
