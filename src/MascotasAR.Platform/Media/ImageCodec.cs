@@ -19,7 +19,7 @@ public static class ImageCodec
             return null;
         }
 
-        Image image;
+        Raylib_cs.Image image;
         fixed (byte* bytes = data)
         {
             fixed (byte* ext = System.Text.Encoding.ASCII.GetBytes(type + "\0"))
@@ -55,7 +55,7 @@ public static class ImageCodec
     {
         fixed (byte* pixels = texture.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = texture.Width,

@@ -5,11 +5,12 @@ namespace MascotasAR.Platform.Hosts;
 
 /// <summary>
 /// A host with no window and no audio device, for tests and benchmarks. Its clock steps a fixed
-/// time per frame; taps and keys are injected and reach the engine on the next frame.
+/// time per frame; taps and keys are injected and reach the engine on the next frame. Its drawing
+/// phase lays the canvases out and, when <see cref="Painter"/> is set, records what would be drawn.
 /// </summary>
 public sealed class HeadlessHost : IHost
 {
-    private readonly Queue<(Vector2 At, bool Held)> pointer = new();
+    private readonly Queue<(Vector2 At, bool Held, float Wheel)> pointer = new();
     private readonly List<Key> heldKeys = [];
     private readonly List<Key> keysThisFrame = [];
     private Vector2 lastPointer;
@@ -20,6 +21,7 @@ public sealed class HeadlessHost : IHost
         Width = width;
         Height = height;
         FrameSeconds = frameSeconds;
+        Screen.UseFullScreen(null);
     }
 
     public int Width { get; private set; }
@@ -35,23 +37,38 @@ public sealed class HeadlessHost : IHost
     /// <summary>Frames drawn so far; the headless drawing phase only lays out.</summary>
     public long RenderedFrames { get; private set; }
 
+    /// <summary>When set, each frame's drawing goes to it (it keeps the last frame's calls).</summary>
+    public RecordingPainter? Painter { get; set; }
+
     public void PollInput()
     {
+        var wheel = 0f;
         if (pointer.TryDequeue(out var next))
         {
             lastPointer = next.At;
             lastHeld = next.Held;
+            wheel = next.Wheel;
         }
 
         keysThisFrame.Clear();
         keysThisFrame.AddRange(heldKeys);
         heldKeys.Clear();
-        Input.SetFrame(lastPointer, lastHeld, 0, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keysThisFrame));
+        Input.SetFrame(lastPointer, lastHeld, wheel, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keysThisFrame));
     }
 
     public void Render(Engine engine)
     {
         RenderedFrames++;
+        var ui = UiSystem.For(engine);
+        if (Painter is null)
+        {
+            ui.LayOut();
+        }
+        else
+        {
+            ui.Draw(Painter);
+        }
+
         Rendered?.Invoke(engine);
     }
 
@@ -72,9 +89,48 @@ public sealed class HeadlessHost : IHost
     /// <summary>A press at a window pixel on the next frame and its release on the frame after.</summary>
     public void Tap(Vector2 at)
     {
-        pointer.Enqueue((at, true));
-        pointer.Enqueue((at, false));
+        pointer.Enqueue((at, true, 0));
+        pointer.Enqueue((at, false, 0));
     }
+
+    /// <summary>
+    /// Taps the centre of an object: a UI object's laid-out rectangle (its nearest laid-out
+    /// ancestor's for an object without one), else a world object's position through the main camera.
+    /// </summary>
+    public void Tap(SceneObject target) => Tap(CentreOf(target));
+
+    /// <summary>Where <see cref="Tap(SceneObject)"/> would press, laying the canvases out first.</summary>
+    public Vector2 CentreOf(SceneObject target)
+    {
+        var ui = UiSystem.For(Engine.Current);
+        ui.LayOut();
+        if (ui.ScreenRectOf(target) is { } rect)
+        {
+            return rect.Center;
+        }
+
+        if (ui.MainCamera?.WorldToScreenPoint(target.Transform.Position, Width, Height) is { } point)
+        {
+            return point;
+        }
+
+        throw new InvalidOperationException($"{target.Path} is neither laid out nor in front of a camera");
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/> and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5)
+    {
+        pointer.Enqueue((from, true, 0));
+        for (var i = 1; i <= steps; i++)
+        {
+            pointer.Enqueue((Vector2.Lerp(from, to, (float)i / steps), true, 0));
+        }
+
+        pointer.Enqueue((to, false, 0));
+    }
+
+    /// <summary>The wheel turns by <paramref name="notches"/> (positive away from the user) over a window pixel on the next frame.</summary>
+    public void Scroll(Vector2 at, float notches) => pointer.Enqueue((at, false, notches));
 
     /// <summary>The key goes down on the next frame and up on the one after.</summary>
     public void PressKey(Key key) => heldKeys.Add(key);

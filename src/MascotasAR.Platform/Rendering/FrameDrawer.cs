@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// Draws one frame from the last layout pass: the clear colour, the world through the main camera
+/// (opaque quads, then see-through ones from far to near so they blend over what is behind), then
+/// the canvases as overlays in draw order.
+/// </summary>
+internal static class FrameDrawer
+{
+    /// <summary>What shows where no camera clears the window.</summary>
+    public static readonly Color NoCameraBackground = new(0.08f, 0.09f, 0.11f);
+
+    private static readonly List<(float Distance, MeshQuad Quad)> SeeThrough = [];
+
+    public static void Draw(UiSystem system, IPainter painter)
+    {
+        var camera = system.MainCamera;
+        painter.Clear(camera?.background ?? NoCameraBackground);
+        if (camera is not null && system.Quads.Count > 0)
+        {
+            DrawWorld(system, painter, camera.ViewFor(system.Width, system.Height));
+        }
+
+        DrawCanvases(system, painter);
+    }
+
+    private static void DrawWorld(UiSystem system, IPainter painter, in WorldView view)
+    {
+        painter.BeginWorld(view);
+        SeeThrough.Clear();
+        foreach (var quad in system.Quads)
+        {
+            var material = quad.material;
+            var shader = material.Shader;
+            var world = quad.Transform.WorldMatrix;
+            if (shader.Transparent)
+            {
+                SeeThrough.Add((Vector3.Dot(world.Translation - view.Position, view.Forward), quad));
+            }
+            else
+            {
+                painter.DrawQuad(world, Shown(material.texture), material.color, shader);
+            }
+        }
+
+        SeeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, quad) in SeeThrough)
+        {
+            painter.DrawQuad(quad.Transform.WorldMatrix, Shown(quad.material.texture), quad.material.color, quad.material.Shader);
+        }
+
+        SeeThrough.Clear();
+        painter.EndWorld();
+    }
+
+    private static Texture? Shown(Texture? texture) => texture is { IsDestroyed: false } ? texture : null;
+
+    private static void DrawCanvases(UiSystem system, IPainter painter)
+    {
+        Rect? clip = null;
+        foreach (ref readonly var node in system.Layout.Nodes)
+        {
+            if (node.Clip != clip)
+            {
+                clip = node.Clip;
+                painter.SetClip(clip);
+            }
+
+            if (clip is { Width: <= 0 } or { Height: <= 0 })
+            {
+                continue;
+            }
+
+            var tint = node.Button?.Tint ?? Color.White;
+            tint = tint.WithAlpha(tint.A * node.Alpha);
+            if (tint.A > 0)
+            {
+                node.Graphic.Paint(painter, node, tint);
+            }
+        }
+
+        if (clip is not null)
+        {
+            painter.SetClip(null);
+        }
+    }
+}

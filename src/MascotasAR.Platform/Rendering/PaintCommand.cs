@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// One call a <see cref="RecordingPainter"/> received: what was drawn (<see cref="Kind"/>: "clear",
+/// "world", "quad", "clip", "rect", "texture" or "text"), where, in which colour, and the text,
+/// texture or clip it carried.
+/// </summary>
+public sealed record PaintCommand(string Kind, Rect Rect, Color Color, Matrix3x2 Pose)
+{
+    public string? Text { get; init; }
+
+    public Texture? Texture { get; init; }
+
+    public Font? Font { get; init; }
+
+    public float Size { get; init; }
+
+    public float CornerRadius { get; init; }
+
+    public Rect? Clip { get; init; }
+
+    public Matrix4x4 World { get; init; }
+}

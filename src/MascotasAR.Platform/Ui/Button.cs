@@ -1,0 +1,44 @@
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// A control that clicks when the pointer is pressed on it and released on it. It takes the taps
+/// that land on its own graphic or on any graphic below it in the tree (its caption, its icon).
+/// With <see cref="transition"/> on, the graphic on the same object is drawn multiplied by the tint
+/// of the button's state, so code that sets the graphic's colour keeps working.
+/// </summary>
+public sealed class Button : Component
+{
+    public ClickEvent onClick = new();
+    public bool interactable = true;
+    public bool transition = true;
+    public Color normalColor = Color.White;
+    public Color hoverColor = new(0.93f, 0.93f, 0.93f);
+    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
+    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.55f);
+
+    /// <summary>Whether a press would click it now: its own switch and every canvas group above it.</summary>
+    public bool IsInteractable => interactable && GroupsInteractable;
+
+    public bool IsPressed => IsActiveInScene && UiSystem.Current.Router.Pressed == this;
+
+    public bool IsHovered => IsActiveInScene && UiSystem.Current.Router.Hovered == this;
+
+    /// <summary>The tint the button's graphic is drawn with now.</summary>
+    public Color Tint => !transition ? Color.White
+        : !IsInteractable ? disabledColor
+        : IsPressed ? pressedColor
+        : IsHovered ? hoverColor
+        : normalColor;
+
+    /// <summary>Set by each layout pass from the canvas groups above the button.</summary>
+    internal bool GroupsInteractable { get; set; } = true;
+
+    /// <summary>Clicks from code, as a tap would: nothing happens unless the button is interactable.</summary>
+    public void Click()
+    {
+        if (IsInteractable && IsActiveInScene)
+        {
+            onClick.Raise(this);
+        }
+    }
+}

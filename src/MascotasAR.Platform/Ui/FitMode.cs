@@ -1,0 +1,10 @@
+namespace MascotasAR.Platform;
+
+public enum FitMode
+{
+    /// <summary>The size stays as set.</summary>
+    Unconstrained,
+
+    /// <summary>The size the content asks for.</summary>
+    PreferredSize,
+}

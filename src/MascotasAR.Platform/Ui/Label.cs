@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// Text in the layout rectangle. Sizes are canvas units. Lines wrap by words at the rectangle's
+/// width (unless <see cref="wrap"/> is off) and sit in the rectangle by <see cref="alignment"/>;
+/// text taller than the rectangle runs past it. With <see cref="autoSize"/> the size shrinks, down
+/// to <see cref="minFontSize"/>, until the text fits without breaking a word. Unlike images, labels
+/// are not tap targets unless told so, so a caption never steals its button's taps.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private const int FitSteps = 12;
+
+    public string text = "";
+    public float fontSize = 40;
+    public Alignment alignment = Alignment.UpperLeft;
+    public bool wrap = true;
+    public bool bold;
+    public Font? font;
+    public bool autoSize;
+    public float minFontSize = 16;
+    public float lineSpacing = 1f;
+
+    private LayoutKey cachedKey;
+    private TextLayout? cached;
+
+    public Label()
+    {
+        color = new Color(0.13f, 0.13f, 0.15f);
+        raycastTarget = false;
+    }
+
+    /// <summary>The shown text; setting null empties the label.</summary>
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    /// <summary>The height the text needs at <paramref name="width"/> canvas units and the set font size.</summary>
+    public float PreferredHeight(float width)
+    {
+        var layout = Lay(fontSize, width);
+        return layout.Lines.Count * layout.LineHeight * lineSpacing;
+    }
+
+    /// <summary>The width of the widest line when nothing wraps.</summary>
+    public float PreferredWidth() => Lay(fontSize, 0).Width;
+
+    /// <summary>The lines as drawn in a rectangle of the given size (canvas units), shrunk when <see cref="autoSize"/> is on.</summary>
+    public TextLayout LayoutFor(float width, float height)
+    {
+        var key = new LayoutKey(text, fontSize, width, autoSize ? height : 0, wrap, Fonts.Resolve(font, bold), Fonts.Metrics, autoSize ? minFontSize : 0, lineSpacing);
+        if (cached is not null && key == cachedKey)
+        {
+            return cached;
+        }
+
+        cached = autoSize ? Shrink(width, height) : Lay(fontSize, width);
+        cachedKey = key;
+        return cached;
+    }
+
+    internal override void Paint(IPainter painter, in UiNode node, Color tint)
+    {
+        if (text.Length == 0 || node.Scale <= 0)
+        {
+            return;
+        }
+
+        var rect = node.ScreenRect;
+        var layout = LayoutFor(rect.Width / node.Scale, rect.Height / node.Scale);
+        var step = layout.LineHeight * lineSpacing * node.Scale;
+        var top = rect.Y + ((rect.Height - (step * layout.Lines.Count)) * AlignmentFractions.FromTop(alignment));
+        var across = AlignmentFractions.Horizontal(alignment);
+        var drawn = color * tint;
+        var shownFont = Fonts.Resolve(font, bold);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Text.Length == 0)
+            {
+                continue;
+            }
+
+            var x = rect.X + ((rect.Width - (line.Width * node.Scale)) * across);
+            painter.DrawText(line.Text, shownFont, new Vector2(x, top + (step * i)), layout.FontSize * node.Scale, drawn, node.Pose);
+        }
+    }
+
+    private TextLayout Lay(float size, float width) => TextLayout.Build(text, Fonts.Resolve(font, bold), size, width, wrap, Fonts.Metrics);
+
+    private bool Fits(TextLayout layout, float width, float height) =>
+        !layout.BrokeWords && layout.Lines.Count * layout.LineHeight * lineSpacing <= height + 0.001f && (wrap || layout.Width <= width + 0.001f);
+
+    // Halving the range keeps a shrinking label to a dozen trial layouts, and the result is cached.
+    private TextLayout Shrink(float width, float height)
+    {
+        var best = Lay(fontSize, width);
+        if (Fits(best, width, height))
+        {
+            return best;
+        }
+
+        var (low, high) = (Math.Min(minFontSize, fontSize), fontSize);
+        best = Lay(low, width);
+        for (var i = 0; i < FitSteps && high - low > 0.25f; i++)
+        {
+            var middle = (low + high) / 2;
+            var trial = Lay(middle, width);
+            if (Fits(trial, width, height))
+            {
+                (low, best) = (middle, trial);
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return best;
+    }
+
+    private readonly record struct LayoutKey(string Text, float Size, float Width, float Height, bool Wrap, Font? Font, IFontMetrics Metrics, float MinSize, float Spacing);
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace MascotasAR.Platform;
+
+/// <summary>One drawn UI object as the last layout pass left it, in draw order.</summary>
+internal struct UiNode
+{
+    public SceneObject Object;
+    public Graphic Graphic;
+    public Button? Button;
+
+    /// <summary>Window pixels, y down.</summary>
+    public Rect ScreenRect;
+
+    /// <summary>The scroll views' viewports this object is drawn and tapped within, if any.</summary>
+    public Rect? Clip;
+
+    public Matrix3x2 Pose;
+
+    /// <summary>Canvas-group and animation fades multiplied together.</summary>
+    public float Alpha;
+
+    /// <summary>False when a canvas group above lets taps through this object's graphic.</summary>
+    public bool BlocksTaps;
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float Scale;
+
+    /// <summary>An animation's current frame, drawn instead of the image's sprite.</summary>
+    public Sprite? Frame;
+
+    public readonly bool Contains(Vector2 point) => ScreenRect.Contains(point) && (Clip is not { } clip || clip.Contains(point));
+}

@@ -1,0 +1,100 @@
+using System.Runtime.CompilerServices;
+
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// The UI and world-drawing state of one engine: the active canvases, cameras, quads and tap
+/// shapes (they enrol themselves while active, so a frame never searches the scene for them), the
+/// last layout pass and the tap router. It is made on first use and routes taps from then on.
+/// </summary>
+internal sealed class UiSystem
+{
+    private static readonly ConditionalWeakTable<Engine, UiSystem> Systems = [];
+    private static UiSystem? last;
+
+    private UiSystem(Engine engine)
+    {
+        Engine = engine;
+        Router = new TapRouter(this);
+        engine.AddInputSystem(Router.Route);
+    }
+
+    public static UiSystem Current => For(Engine.Current);
+
+    public Engine Engine { get; }
+
+    public List<Canvas> Canvases { get; } = [];
+
+    public List<Camera> Cameras { get; } = [];
+
+    public List<MeshQuad> Quads { get; } = [];
+
+    public List<TapShape> TapShapes { get; } = [];
+
+    public UiLayout Layout { get; } = new();
+
+    public TapRouter Router { get; }
+
+    public int Width => Engine.Host.Width;
+
+    public int Height => Engine.Host.Height;
+
+    /// <summary>The camera marked main, else the first active one.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in Cameras)
+            {
+                if (camera.isMain)
+                {
+                    return camera;
+                }
+            }
+
+            return Cameras.Count > 0 ? Cameras[0] : null;
+        }
+    }
+
+    public static UiSystem For(Engine engine)
+    {
+        var known = last;
+        if (known is not null && known.Engine == engine)
+        {
+            return known;
+        }
+
+        var system = Systems.GetValue(engine, static e => new UiSystem(e));
+        last = system;
+        return system;
+    }
+
+    /// <summary>Lays every canvas out for the host's current size.</summary>
+    public void LayOut() => Layout.Run(this, Width, Height);
+
+    /// <summary>Lays out, then draws the world and the canvases.</summary>
+    public void Draw(IPainter painter)
+    {
+        LayOut();
+        FrameDrawer.Draw(this, painter);
+    }
+
+    /// <summary>Where an object was last laid out, in window pixels: its own rectangle or that of its nearest laid-out ancestor.</summary>
+    public Rect? ScreenRectOf(SceneObject target)
+    {
+        for (var node = target; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<RectLayout>() is { IsLaidOut: true } layout)
+            {
+                return layout.ScreenRect;
+            }
+
+            if (node.GetComponent<Canvas>() is { IsActiveInScene: true })
+            {
+                return new Rect(0, 0, Width, Height);
+            }
+        }
+
+        return null;
+    }
+}
