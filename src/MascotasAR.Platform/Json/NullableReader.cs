@@ -8,7 +8,7 @@ internal sealed class NullableReader : ValueReader
     private readonly ValueReader underlying;
 
     public NullableReader(Type type, ValueReader underlying)
-        : base(type, underlying.Expected + " or null")
+        : base(type, underlying.Expected)
     {
         this.underlying = underlying;
         AcceptsNull = true;

@@ -1,5 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace MascotasAR.Platform;
@@ -69,6 +70,7 @@ internal sealed class RecordReader : ValueReader
         return record;
     }
 
+    [SkipLocalsInit]
     private static RecordField? Find(ref Utf8JsonReader reader, Dictionary<string, RecordField>.AlternateLookup<ReadOnlySpan<char>> lookup)
     {
         if (reader.ValueSpan.Length > NameBuffer)

@@ -5,6 +5,10 @@ namespace MascotasAR.Platform;
 /// <summary>Texts, booleans, numbers and enums. Enums are read as their numbers, and any number the enum's type holds is accepted.</summary>
 internal sealed class ScalarReader : ValueReader
 {
+    // Boxed once: documents hold booleans by the ten thousand.
+    private static readonly object True = true;
+    private static readonly object False = false;
+
     private readonly TypeCode code;
     private readonly Type? enumType;
 
@@ -28,7 +32,7 @@ internal sealed class ScalarReader : ValueReader
         var value = code switch
         {
             TypeCode.String => reader.TokenType == JsonTokenType.String ? reader.GetString() : null,
-            TypeCode.Boolean => reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : null,
+            TypeCode.Boolean => reader.TokenType switch { JsonTokenType.True => True, JsonTokenType.False => False, _ => null },
             _ => reader.TokenType == JsonTokenType.Number ? Number(ref reader) : null,
         };
         if (value is null)

@@ -1,0 +1,8 @@
+namespace MascotasAR.Platform.Tests.Json;
+
+public enum Level
+{
+    Low,
+    Medium,
+    High,
+}
