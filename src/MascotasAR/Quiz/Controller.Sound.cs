@@ -1,0 +1,26 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Quiz;
+
+public sealed partial class Controller
+{
+    /// <summary>Plays <paramref name="Clip"/> once in place of whatever plays, when the player has sound on.</summary>
+    public void PlaySound(AudioClip Clip)
+    {
+        if (!SoundEnabled)
+        {
+            return;
+        }
+
+        AudioPlayer.Stop();
+        AudioPlayer.PlayOneShot(Clip);
+    }
+
+    public void StopAudioPlayer()
+    {
+        if (AudioPlayer.IsPlaying)
+        {
+            AudioPlayer.Stop();
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Quiz;
+
+/// <summary>
+/// The quiz scene's one controller: it loads a category's question bank, caches its web pictures and
+/// plays it, question by question, to the game-over screen. Its operations are split over files by what
+/// they do (loading, picture cache, play, countdown, scoring, sound); this file holds its state. The
+/// scene sets every reference; an operation that meets one left empty stops there and the engine logs it.
+/// </summary>
+public sealed partial class Controller : Component
+{
+    // Screens.
+    public SceneObject CategoriesCanvas = null!;
+    public SceneObject GameCanvas = null!;
+    public SceneObject PauseCanvas = null!;
+    public SceneObject GameOverCanvas = null!;
+
+    // Category screen.
+    public SceneObject CategoryGroup = null!;
+    public SceneObject ErrorPanel = null!;
+    public SceneObject LoadingAnimation = null!;
+
+    // Game screen.
+    public Label CategoryName = null!;
+    public Label HighscoreText2 = null!;
+    public Label TimerText = null!;
+    public Label ScoreText = null!;
+    public Label LivesText = null!;
+    public Label MainQuestionDisplay = null!;
+    public Label AltQuestionDisplay = null!;
+    public RawImage ImageDisplay = null!;
+    public AspectRatioFitter ImageAspectRatioFitter = null!;
+    public UiAnimation ImageDownloadAnimation = null!;
+    public UiAnimation LivesAnimation = null!;
+    public UiAnimation ScoreAnimation = null!;
+    public SceneObject QuitGamePanel = null!;
+
+    // Answer bars: the long ones serve tall, narrow screens, the short ones every other shape.
+    public Image[] AnswerParent = [];
+    public Label[] AnswerDisplay = [];
+    public SceneObject AnswerBarsParent = null!;
+    public CanvasGroup AnswerBarsCanvasGroup = null!;
+    public Image[] ShortAnswerParent = [];
+    public Label[] ShortAnswerDisplay = [];
+    public SceneObject ShortAnswerBarsParent = null!;
+    public CanvasGroup ShortAnswerBarsCanvasGroup = null!;
+
+    // True/false answers: holder 0 is True, holder 1 is False.
+    public SceneObject ToFAnswersParent = null!;
+    public SceneObject[] ToFAnswerHolder = [];
+    public CanvasGroup ToFAnswerHoldersCanvasGroup = null!;
+    public Label ToFAnswersHeading = null!;
+
+    // After the answer.
+    public SceneObject PostQuestionButtons = null!;
+    public SceneObject ExplanationButton = null!;
+    public SceneObject ExtraLifeButton = null!;
+    public SceneObject ExplanationPanel = null!;
+    public Label ExplanationDisplay = null!;
+
+    // Game-over screen.
+    public Image CategoryImage = null!;
+    public Label CategoryNameText = null!;
+    public Label GameScoreText = null!;
+    public Label HighscoreText = null!;
+
+    // Game variables.
+    /// <summary>Seconds: the timeout of the document and of each picture request, and the longest wait for a picture in play.</summary>
+    public int DownloadTimeout = 15;
+    public bool EnableTimer = true;
+    public int UniversalTimerAmount = 15;
+    public int PointsPerSecond = 10;
+
+    /// <summary>Points Per Question is used to calculate the score ONLY if you disable the timer. Otherwise, Points Per Second is used.</summary>
+    public int PointsPerQuestion = 100;
+    public bool EnableLives = true;
+    public int UniversalLivesAmount = 3;
+    public bool ShowPostQuestionButtons;
+    public int PostQuestionDelay = 3;
+
+    // Colors.
+    public Color DefaultColor = Color.White;
+    public Color CorrectColor = Color.Green;
+    public Color WrongColor = Color.Red;
+
+    // Sounds.
+    public AudioClip CorrectSound = null!;
+    public AudioClip WrongSound = null!;
+
+    /// <summary>May be left empty: no ticking.</summary>
+    public AudioClip? TickingSound;
+    public AudioSource AudioPlayer = null!;
+
+    // The player's settings and the screen shape, which the controller's screens set.
+    public bool SoundEnabled;
+    public bool VibrationEnabled;
+    public AspectRatios AspectRatio = AspectRatios._3x4;
+
+    // Where the player is.
+    public bool isMainMenu;
+    public bool isSettings;
+    public bool isProfile;
+    public bool isCategories;
+    public bool isInGame;
+    public bool isGameOver;
+    public bool Paused;
+
+    // The bank and its play.
+    public CategoryFormat CurrentCategory = null!;
+    public List<QuestionFormat> QuestionList = [];
+    public int CurrentQuestion;
+
+    /// <summary>Index of the last question to play.</summary>
+    public int QuestionsLimit;
+
+    /// <summary>Picture addresses still to cache, head first, in play order.</summary>
+    public List<string> ImageLinks = [];
+
+    /// <summary>Picture addresses that failed to cache in this play.</summary>
+    public List<string> FaultyLinks = [];
+    public bool isHybrid;
+    public List<AnswerFormat> AnswersList = [];
+    public int TimeLeft;
+    public int LivesLeft;
+    public int CurrentScore;
+    public bool Answered;
+    public bool ToFQuestion;
+    public bool Ticking;
+    public bool WaitingForImage;
+
+    /// <summary>The live controller. A second one in the same scene leaves it on the first.</summary>
+    public static Controller? instance { get; private set; }
+
+    private QuestionFormat Current => QuestionList[CurrentQuestion];
+
+    protected override void OnCreated()
+    {
+        if (instance is null || instance.Owner.IsDestroyed)
+        {
+            instance = this;
+        }
+    }
+}
