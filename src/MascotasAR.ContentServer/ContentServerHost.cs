@@ -27,7 +27,16 @@ public sealed class ContentServerHost : IAsyncDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegative(port);
         var app = ContentServerApp.Build(contentRoot, [$"http://127.0.0.1:{port}"], configure);
-        await app.StartAsync(cancellationToken);
+        try
+        {
+            await app.StartAsync(cancellationToken);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+
         var bound = app.Urls.First();
         return new ContentServerHost(app, Path.GetFullPath(contentRoot), bound.EndsWith('/') ? bound : bound + "/");
     }

@@ -13,6 +13,9 @@ namespace MascotasAR.Platform;
 /// </summary>
 public sealed class WebRequest : IWaitable, IDisposable
 {
+    // A day: beyond what a timer can count, and beyond any wait worth having.
+    private const int LongestTimeoutSeconds = 24 * 60 * 60;
+
     private readonly object gate = new();
     private readonly CancellationTokenSource abort = new();
     private readonly int timeoutSeconds;
@@ -144,7 +147,7 @@ public sealed class WebRequest : IWaitable, IDisposable
         WebResult result;
         using (var deadline = CancellationTokenSource.CreateLinkedTokenSource(abort.Token))
         {
-            deadline.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+            deadline.CancelAfter(TimeSpan.FromSeconds(Math.Min(timeoutSeconds, LongestTimeoutSeconds)));
             try
             {
                 result = await WebFetch.RunAsync(Url, maxBody, deadline.Token);
@@ -161,7 +164,19 @@ public sealed class WebRequest : IWaitable, IDisposable
         }
 
         // Decoding here keeps the frame thread free of it; a request released meanwhile needs no picture.
-        var decoded = IsImage && !abort.IsCancellationRequested ? ImageCodec.DecodeOrPlaceholder(result.Body, Url) : null;
+        Texture? decoded = null;
+        if (IsImage && !abort.IsCancellationRequested)
+        {
+            try
+            {
+                decoded = ImageCodec.DecodeOrPlaceholder(result.Body, Url);
+            }
+            catch (Exception e)
+            {
+                result = WebResult.NetworkError($"Picture decoding failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+
         arrived = true;
         if (Engine.IsRunning)
         {

@@ -1,6 +1,6 @@
 namespace MascotasAR.ContentServer.Tests;
 
-public sealed class ContentRootsTests
+public sealed class StartupTests
 {
     [Fact]
     public void FindsTheRepositoryContentFolderAboveTheCurrentDirectory()
@@ -29,5 +29,26 @@ public sealed class ContentRootsTests
         var missing = Path.Combine(Path.GetTempPath(), "mascotasar-missing-" + Guid.NewGuid().ToString("N"));
 
         await Assert.ThrowsAsync<DirectoryNotFoundException>(() => ContentServerHost.StartAsync(missing));
+    }
+
+    [Fact]
+    public async Task StartingOnATakenPortFailsAndTheFirstServerGoesOn()
+    {
+        var root = Directory.CreateTempSubdirectory("mascotasar-port-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "a.json"), "{}");
+            await using var first = await ContentServerHost.StartAsync(root);
+            var port = new Uri(first.BaseAddress).Port;
+
+            await Assert.ThrowsAnyAsync<IOException>(() => ContentServerHost.StartAsync(root, port));
+
+            using var client = new HttpClient();
+            Assert.Equal("{}", await client.GetStringAsync(first.BaseAddress + "a.json"));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 }
