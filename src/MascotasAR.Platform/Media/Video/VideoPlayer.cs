@@ -1,0 +1,233 @@
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// Plays a video from <see cref="url"/> (a web address or a local file) on its object: the pictures go
+/// to <see cref="texture"/>, shown by the raw image on the same object if there is one, and the sound
+/// through the app's audio output. Decoding is ffmpeg's, off the frame thread; the picture clock runs on
+/// unscaled time from the first picture, so a pause of the game does not freeze a video the player is
+/// watching. A video that cannot play says why on its surface, in one log line, and the app goes on.
+/// The player plays only while its object is active: deactivation stops it.
+/// </summary>
+public sealed class VideoPlayer : Component
+{
+    /// <summary>The video's address; changing it while playing starts the new video.</summary>
+    public string url = "";
+
+    /// <summary>Starts playing each time the object becomes active.</summary>
+    public bool playOnActivate = true;
+
+    /// <summary>Starts again from the beginning at the end.</summary>
+    public bool isLooping;
+
+    /// <summary>0 (silent) to 1.</summary>
+    public float volume = 1f;
+
+    /// <summary>Shown on the surface when ffmpeg is not installed.</summary>
+    public string missingDecoderText = "No se puede mostrar el video: falta el programa ffmpeg en este equipo.";
+
+    /// <summary>Shown on the surface when the video cannot be read.</summary>
+    public string unplayableText = "No se pudo cargar el video.";
+
+    private VideoSession? session;
+    private VideoNotice? notice;
+    private Texture? picture;
+    private string? failedAddress;
+    private bool wantsPlay;
+    private double position;
+    private long shownFrame = -1;
+    private IAudioBackend? soundBackend;
+    private int voice;
+
+    /// <summary>True from <see cref="Play"/> until a pause, a stop, the end of a video that does not loop, or a failure.</summary>
+    public bool isPlaying => wantsPlay;
+
+    /// <summary>The current picture; null until the video's shape is known. The player owns it.</summary>
+    public Texture? texture => picture;
+
+    /// <summary>Seconds into the video of the picture shown.</summary>
+    public double time => position;
+
+    public void Play()
+    {
+        if (failedAddress is not null && failedAddress == url)
+        {
+            return;
+        }
+
+        wantsPlay = true;
+    }
+
+    /// <summary>Holds the picture where it is; <see cref="Play"/> goes on from there.</summary>
+    public void Pause()
+    {
+        wantsPlay = false;
+        StopSound();
+    }
+
+    /// <summary>Closes the video; the next <see cref="Play"/> starts it from the beginning.</summary>
+    public void Stop()
+    {
+        wantsPlay = false;
+        Close();
+    }
+
+    protected override void OnActivated()
+    {
+        if (playOnActivate)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (session is not null && session.Address != url)
+        {
+            Close();
+            failedAddress = null;
+            notice?.Hide();
+        }
+
+        if (!wantsPlay || string.IsNullOrEmpty(url))
+        {
+            return;
+        }
+
+        session ??= new VideoSession(url);
+        if (session.Failure is { } failure)
+        {
+            Fail(failure, session.DecoderMissing);
+            return;
+        }
+
+        if (session.Info is { } info && session.Frames is { } frames)
+        {
+            Advance(info, frames);
+        }
+    }
+
+    protected override void OnDeactivated() => Stop();
+
+    protected override void OnDestroyed()
+    {
+        Stop();
+        picture?.Destroy();
+        picture = null;
+    }
+
+    private void Advance(VideoInfo info, VideoFrames frames)
+    {
+        ShowOn(info);
+        if (shownFrame >= 0)
+        {
+            position += Time.UnscaledDeltaTime;
+        }
+
+        var due = (long)Math.Floor(position * info.FramesPerSecond);
+        byte[]? latest = null;
+        while (shownFrame < due && frames.TryTake(out var frame))
+        {
+            if (latest is not null)
+            {
+                frames.Return(latest);
+            }
+
+            latest = frame;
+            shownFrame++;
+        }
+
+        if (latest is not null)
+        {
+            Buffer.BlockCopy(latest, 0, picture!.Pixels, 0, latest.Length);
+            picture.MarkChanged();
+            frames.Return(latest);
+        }
+
+        if (shownFrame < due && frames.IsFinished)
+        {
+            End();
+            return;
+        }
+
+        if (shownFrame >= 0 && voice == 0 && session!.Sound is { } sound)
+        {
+            StartSound(sound);
+        }
+    }
+
+    private void End()
+    {
+        StopSound();
+        position = 0;
+        shownFrame = -1;
+        if (isLooping)
+        {
+            session!.Rewind();
+        }
+        else
+        {
+            Close();
+            wantsPlay = false;
+        }
+    }
+
+    /// <summary>Makes the picture once the video's size is known and hands it to the raw image beside the player.</summary>
+    private void ShowOn(VideoInfo info)
+    {
+        if (picture is null || picture.Width != info.Width || picture.Height != info.Height)
+        {
+            picture?.Destroy();
+            picture = new Texture(info.Width, info.Height, new byte[info.FrameBytes], "video " + url);
+        }
+
+        if (GetComponent<RawImage>() is { } surface && surface.texture != picture)
+        {
+            surface.texture = picture;
+        }
+    }
+
+    private void StartSound(AudioClip whole)
+    {
+        if (VideoSound.From(whole, position) is not { } rest)
+        {
+            return;
+        }
+
+        soundBackend = Audio.Backend;
+        voice = soundBackend.Start(rest, false, Math.Clamp(volume, 0f, 1f));
+    }
+
+    private void StopSound()
+    {
+        if (voice != 0)
+        {
+            soundBackend?.Stop(voice);
+        }
+
+        voice = 0;
+        soundBackend = null;
+    }
+
+    private void Fail(string reason, bool decoderMissing)
+    {
+        failedAddress = url;
+        Stop();
+        Log.Error($"{Owner.Path} (VideoPlayer): {url} cannot play: {reason}");
+        if (GetComponent<RawImage>() is { } surface && surface.texture == picture)
+        {
+            surface.texture = null;
+        }
+
+        notice ??= new VideoNotice(Owner);
+        notice.Show(decoderMissing ? missingDecoderText : unplayableText);
+    }
+
+    private void Close()
+    {
+        StopSound();
+        session?.Dispose();
+        session = null;
+        position = 0;
+        shownFrame = -1;
+    }
+}
