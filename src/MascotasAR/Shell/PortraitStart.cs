@@ -1,0 +1,9 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Shell;
+
+/// <summary>Puts the screen upright when its scene starts.</summary>
+public sealed class PortraitStart : FixedOrientation
+{
+    protected override ScreenOrientation Target => ScreenOrientation.Portrait;
+}
