@@ -84,8 +84,6 @@ public sealed class VideoPlayer : Component
         if (session is not null && session.Address != url)
         {
             Close();
-            failedAddress = null;
-            notice?.Hide();
         }
 
         if (!wantsPlay || string.IsNullOrEmpty(url))
@@ -93,7 +91,11 @@ public sealed class VideoPlayer : Component
             return;
         }
 
-        session ??= new VideoSession(url);
+        if (session is null)
+        {
+            session = new VideoSession(url);
+            notice?.Hide();
+        }
         if (session.Failure is { } failure)
         {
             Fail(failure, session.DecoderMissing);

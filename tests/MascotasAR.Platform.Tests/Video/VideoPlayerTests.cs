@@ -1,0 +1,176 @@
+using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Storage;
+using MascotasAR.TestSupport;
+
+namespace MascotasAR.Platform.Tests.Video;
+
+public sealed class VideoPlayerTests : IDisposable
+{
+    private readonly EngineFixture f = new();
+    private readonly SilentAudio silent = new();
+    private readonly TempFolder folder = new();
+
+    public VideoPlayerTests()
+    {
+        Audio.Use(silent);
+        Log.StartCapture();
+    }
+
+    public void Dispose()
+    {
+        VideoDecoding.FfmpegProgram = "ffmpeg";
+        VideoDecoding.FfprobeProgram = "ffprobe";
+        f.Scene.Roots.ToList().ForEach(static root => root.Destroy());
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void AFilePlaysItsPicturesIntoTheRawImageAndItsSoundThroughTheAudioOutput()
+    {
+        var (player, surface) = Player(TestVideo.WriteTo(folder.Path));
+
+        Assert.True(f.Host.RunUntil(() => player.texture is { Version: > 0 }));
+        Assert.Same(player.texture, surface.texture);
+        Assert.Equal((TestVideo.Width, TestVideo.Height), (player.texture!.Width, player.texture.Height));
+        var first = player.texture.Pixels.ToArray();
+        Assert.True(f.Host.RunUntil(() => player.time > 0.5));
+
+        Assert.NotEqual(first, player.texture.Pixels);
+        Assert.True(player.isPlaying);
+        Assert.True(f.Host.RunUntil(() => silent.Played.Count > 0));
+        Assert.Equal(["clip"], silent.Played);
+    }
+
+    [Fact]
+    public void PauseHoldsThePictureAndTheClockAndPlayGoesOnFromThere()
+    {
+        var (player, _) = Player(TestVideo.WriteTo(folder.Path));
+        Assert.True(f.Host.RunUntil(() => player.time > 0.3));
+
+        player.Pause();
+        var (heldAt, version) = (player.time, player.texture!.Version);
+        f.Host.RunFrames(30);
+
+        Assert.Equal(heldAt, player.time);
+        Assert.Equal(version, player.texture.Version);
+        Assert.False(player.isPlaying);
+        Assert.Empty(silent.Sounding);
+
+        player.Play();
+        Assert.True(f.Host.RunUntil(() => player.texture.Version > version));
+        Assert.InRange(player.time, heldAt, TestVideo.Seconds);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AtTheEndAVideoStopsUnlessItLoops(bool looping)
+    {
+        var (player, _) = Player(TestVideo.WriteTo(folder.Path), looping);
+        Assert.True(f.Host.RunUntil(() => player.time > 0.8));
+        var beforeEnd = player.texture!.Version;
+
+        var ended = f.Host.RunUntil(() => !player.isPlaying, TimeSpan.FromSeconds(3));
+
+        Assert.Equal(!looping, ended);
+        if (looping)
+        {
+            Assert.True(player.texture.Version > beforeEnd + 10, "a looping video keeps changing its picture");
+            Assert.True(silent.Played.Count >= 2, "a looping video's sound starts again with its pictures");
+        }
+    }
+
+    [Fact]
+    public void DeactivatingTheObjectStopsTheVideoAndPlayOnActivateStartsItAgain()
+    {
+        var (player, _) = Player(TestVideo.WriteTo(folder.Path));
+        Assert.True(f.Host.RunUntil(() => player.time > 0.3));
+
+        player.Owner.SetActive(false);
+        Assert.False(player.isPlaying);
+        Assert.Empty(silent.Sounding);
+        player.Owner.SetActive(true);
+
+        Assert.True(player.isPlaying);
+        Assert.True(f.Host.RunUntil(() => player.time > 0));
+        Assert.True(player.time < 0.3, "it starts again from the beginning");
+    }
+
+    [Fact]
+    public void AVideoPlaysFromTheContentServer()
+    {
+        using var server = ContentServerFixture.Start();
+        var (player, _) = Player(server.WriteBytes("videos/clip.mp4", TestVideo.Bytes));
+
+        Assert.True(f.Host.RunUntil(() => player.time > 0.5));
+        Assert.Equal(TestVideo.Width, player.texture!.Width);
+    }
+
+    [Fact]
+    public void WithoutFfmpegTheSurfaceSaysSoInOneLogLineAndTheAppGoesOn()
+    {
+        VideoDecoding.FfmpegProgram = Path.Combine(folder.Path, "no-ffmpeg");
+        VideoDecoding.FfprobeProgram = Path.Combine(folder.Path, "no-ffprobe");
+        var (player, _) = Player(TestVideo.WriteTo(folder.Path));
+
+        Assert.True(f.Host.RunUntil(() => !player.isPlaying));
+        player.Play();
+        f.Host.RunFrames(10);
+
+        Assert.Equal(player.missingDecoderText, NoticeText(player));
+        Assert.Single(Log.CapturedLines(), static line => line.Contains("VideoPlayer", StringComparison.Ordinal));
+        Assert.False(player.isPlaying);
+    }
+
+    [Theory]
+    [InlineData("missing-file")]
+    [InlineData("relative")]
+    [InlineData("other-scheme")]
+    [InlineData("http-404")]
+    public void AnAddressThatCannotPlaySaysSoOnTheSurface(string kind)
+    {
+        using var server = ContentServerFixture.Start();
+        var address = kind switch
+        {
+            "missing-file" => Path.Combine(folder.Path, "absent.mp4"),
+            "relative" => "videos/clip.mp4",
+            "other-scheme" => "concat:" + TestVideo.WriteTo(folder.Path),
+            _ => server.Url("videos/absent.mp4"),
+        };
+        var (player, _) = Player(address);
+
+        Assert.True(f.Host.RunUntil(() => !player.isPlaying));
+        f.Host.RunFrames(5);
+
+        Assert.Equal(player.unplayableText, NoticeText(player));
+        Assert.Single(Log.CapturedLines(), static line => line.Contains("VideoPlayer", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ChangingTheAddressAfterAFailurePlaysTheNewVideoAndHidesTheNotice()
+    {
+        var (player, _) = Player(Path.Combine(folder.Path, "absent.mp4"));
+        Assert.True(f.Host.RunUntil(() => !player.isPlaying));
+
+        player.url = TestVideo.WriteTo(folder.Path);
+        player.Play();
+
+        Assert.True(f.Host.RunUntil(() => player.time > 0.2));
+        Assert.False(player.Owner.FindChild("VideoNotice")!.ActiveSelf);
+    }
+
+    private static string NoticeText(VideoPlayer player) =>
+        player.Owner.FindChild("VideoNotice")?.GetComponent<Label>()?.Text ?? "(no notice)";
+
+    private (VideoPlayer Player, RawImage Surface) Player(string url, bool looping = false)
+    {
+        var screen = f.Add("Screen");
+        screen.SetActive(false);
+        var surface = screen.AddComponent<RawImage>();
+        var player = screen.AddComponent<VideoPlayer>();
+        player.url = url;
+        player.isLooping = looping;
+        screen.SetActive(true);
+        return (player, surface);
+    }
+}
