@@ -1,0 +1,36 @@
+using System.Collections;
+
+namespace MascotasAR.Remote;
+
+/// <summary>
+/// One fetch of a controller's document: the GET is issued at once, in the frame the routine starts,
+/// the routine waits for it, and then the document is applied or "Error" written. Written out as a
+/// class rather than an iterator so that a fault in applying a document is logged under its name.
+/// </summary>
+internal sealed class FetchRoutine(DocumentFetch fetch, string? url) : IEnumerator
+{
+    private Platform.WebRequest? request;
+    private bool finished;
+
+    public object? Current => finished ? null : request;
+
+    public bool MoveNext()
+    {
+        if (finished)
+        {
+            return false;
+        }
+
+        if (request is null)
+        {
+            request = fetch.Issue(url);
+            return true;
+        }
+
+        finished = true;
+        fetch.Finish(request);
+        return false;
+    }
+
+    public void Reset() => throw new NotSupportedException("A fetch runs once");
+}

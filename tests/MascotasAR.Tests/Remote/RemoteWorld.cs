@@ -1,0 +1,101 @@
+using MascotasAR.Platform;
+using MascotasAR.Platform.Hosts;
+using MascotasAR.Remote;
+using MascotasAR.TestSupport;
+
+namespace MascotasAR.Tests.Remote;
+
+/// <summary>
+/// A headless engine with a code-built scene holding the "URL_MasterContoller" holder, pointed at the
+/// real content server on a loopback port, and a recorder for opened addresses. Lines logged are kept.
+/// </summary>
+public sealed class RemoteWorld : IDisposable
+{
+    private readonly int timeoutBefore = AppConfig.RequestTimeoutSeconds;
+    private readonly long capBefore = Web.MaxBodyBytes;
+
+    public RemoteWorld(bool withHolder = true)
+    {
+        Server = ContentServerFixture.Start();
+        Host = new HeadlessHost();
+        Engine = new Engine(Host);
+        Scene = new Scene("Remote");
+        Engine.LoadDirect(Scene);
+        Opener = new RecordingUrlOpener();
+        Device.UseUrlOpener(Opener);
+        Log.StartCapture();
+        if (withHolder)
+        {
+            Holder = Add(ContentHolderName).AddComponent<URL_Master>();
+            Holder.url_Master = Server.BaseAddress;
+        }
+    }
+
+    public const string ContentHolderName = "URL_MasterContoller";
+
+    public ContentServerFixture Server { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine { get; }
+
+    public Scene Scene { get; }
+
+    public RecordingUrlOpener Opener { get; }
+
+    public URL_Master? Holder { get; }
+
+    public IReadOnlyList<string> Lines => Log.CapturedLines();
+
+    public int Count(string line) => Lines.Count(l => l == line);
+
+    public SceneObject Add(string name, SceneObject? parent = null, bool active = true)
+    {
+        var made = new SceneObject(name);
+        made.SetActive(active);
+        if (parent is null)
+        {
+            Scene.AddRoot(made);
+        }
+        else
+        {
+            parent.AddChild(made);
+        }
+
+        return made;
+    }
+
+    public Label Label(string name, string text = "")
+    {
+        var label = Add(name).AddComponent<Label>();
+        label.text = text;
+        return label;
+    }
+
+    /// <summary>Adds a component on an object that stays inactive until <paramref name="setUp"/> has filled its fields, as a scene file does.</summary>
+    public T Component<T>(string name, Action<T>? setUp = null)
+        where T : Component, new()
+    {
+        var holder = Add(name, active: false);
+        var component = holder.AddComponent<T>();
+        setUp?.Invoke(component);
+        holder.SetActive(true);
+        return component;
+    }
+
+    public bool RunUntil(Func<bool> condition, double seconds = 10) => Host.RunUntil(condition, TimeSpan.FromSeconds(seconds));
+
+    public void RunFrames(int count) => Host.RunFrames(count);
+
+    public void Dispose()
+    {
+        foreach (var root in Scene.Roots.ToArray())
+        {
+            root.Destroy();
+        }
+
+        AppConfig.RequestTimeoutSeconds = timeoutBefore;
+        Web.MaxBodyBytes = capBefore;
+        Server.Dispose();
+    }
+}
