@@ -1,0 +1,147 @@
+using MascotasAR.Platform;
+using MascotasAR.Platform.Hosts;
+
+namespace MascotasAR.Tests.Shell;
+
+using Device = MascotasAR.Platform.Device;
+
+/// <summary>The app's own shell scenes, walked as a person would: splash, menu, its controls, the landscape scene and back.</summary>
+public sealed class ShellWalkTests : IDisposable
+{
+    private readonly DirectoryInfo config = Directory.CreateTempSubdirectory("mascotasar-walk-");
+    private readonly RecordingUrlOpener browser = new();
+    private readonly AndroidStandIn android = new(sdkVersion: 30);
+    private readonly HeadlessHost host = new();
+
+    public ShellWalkTests()
+    {
+        AppConfig.ProductName = "Mascotas AR";
+        AppConfig.DownloadPage = "https://mascotas.example/descargas";
+        AppConfig.WallpaperPage = "https://mascotas.example/fondos";
+        Prefs.Use(PrefStore.InDirectory(config.FullName));
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Resources.Use(resources);
+        AppScenes.UseFonts(resources);
+        Device.UseUrlOpener(browser);
+        AndroidBridge.Use(android);
+        Screen.UseFullScreen(null);
+        _ = new Engine(host, AppScenes.Source(resources));
+    }
+
+    private Scene Current => Engine.Current.Scene!;
+
+    public void Dispose() => config.Delete(recursive: true);
+
+    private SceneObject At(string path) => Current.FindPath(path) ?? throw new InvalidOperationException($"{Current.Name} has no {path}");
+
+    private void Press(string path)
+    {
+        host.Tap(At(path));
+        host.RunFrames(2);
+    }
+
+    private void OpenMenu()
+    {
+        Engine.Current.LoadFirst(0);
+        host.RunSeconds(2.1f);
+        Assert.Equal("1_MenuLogos", Current.Name);
+    }
+
+    [Fact]
+    public void TheAppOpensOnTheSplashAndMovesToThePortraitMenuAfterTwoSeconds()
+    {
+        host.SetOrientation(ScreenOrientation.LandscapeLeft);
+        Screen.SetFullScreen(true);
+
+        Engine.Current.LoadFirst(0);
+        Assert.Equal("0_Splash", Current.Name);
+        host.RunSeconds(1.9f);
+        Assert.Equal("0_Splash", Current.Name);
+        Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
+        Assert.False(Screen.FullScreen);
+        Assert.Equal("Mascotas AR", android.Task?.Label);
+
+        host.RunSeconds(0.2f);
+        Assert.Equal("1_MenuLogos", Current.Name);
+    }
+
+    [Fact]
+    public void TheWelcomePanelShowsUntilDismissedAndTheHelpButtonBringsItBack()
+    {
+        OpenMenu();
+        Assert.True(At("Canvas/Instrucciones").ActiveInScene);
+
+        Press("Canvas/Instrucciones/Tarjeta/Entendido");
+        Assert.False(At("Canvas/Instrucciones").ActiveInScene);
+        Assert.Equal(1, Prefs.GetInt("InstruccionesMenu"));
+
+        Engine.Current.LoadFirst(1);
+        host.RunFrames(1);
+        Assert.False(At("Canvas/Instrucciones").ActiveInScene);
+
+        Press("Canvas/Cabezote/Barra/Hueco5/Ayuda");
+        Assert.True(At("Canvas/Instrucciones").ActiveInScene);
+    }
+
+    [Fact]
+    public void TheHeaderSwitchesTheMusicPausesOpensTheMakersPagesAndAsksBeforeQuitting()
+    {
+        OpenMenu();
+        Press("Canvas/Instrucciones/Tarjeta/Entendido");
+        var music = At("Sonidos/Musica").GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying);
+
+        Press("Canvas/Cabezote/Barra/Hueco3/Sonando");
+        Assert.False(music.IsPlaying);
+        Assert.True(At("Canvas/Cabezote/Barra/Hueco3/Silencio").ActiveInScene);
+        Press("Canvas/Cabezote/Barra/Hueco3/Silencio");
+        Assert.True(music.IsPlaying);
+        Assert.True(At("Canvas/Cabezote/Barra/Hueco3/Sonando").ActiveInScene);
+
+        Press("Canvas/Cabezote/Barra/Hueco4/Pausa");
+        Assert.Equal(0f, Time.Scale);
+        Assert.True(At("Canvas/Pausa").ActiveInScene);
+        Press("Canvas/Pausa/Tarjeta/Continuar");
+        Assert.Equal(1f, Time.Scale);
+        Assert.False(At("Canvas/Pausa").ActiveInScene);
+
+        Press("Canvas/Cabezote/Barra/Hueco1/Descargar");
+        Press("Canvas/Cabezote/Barra/Hueco2/Fondos");
+        Assert.Equal(["https://mascotas.example/descargas", "https://mascotas.example/fondos"], browser.Opened);
+
+        Press("Canvas/Cabezote/Barra/Hueco6/Salir");
+        Press("Canvas/Salir/Tarjeta/Quedarme");
+        Assert.False(host.QuitRequested);
+        Press("Canvas/Cabezote/Barra/Hueco6/Salir");
+        Press("Canvas/Salir/Tarjeta/Adios");
+        Assert.True(host.QuitRequested);
+    }
+
+    [Fact]
+    public void TheHowToSceneTurnsTheWindowToLandscapeAndTheWayBackTurnsItUpright()
+    {
+        OpenMenu();
+        Press("Canvas/Instrucciones/Tarjeta/Entendido");
+
+        Press("Canvas/Contenido/Lista/Fila1/Entrada_Acerca");
+        Assert.True(At("Canvas/Cargando").ActiveInScene);
+        host.RunSeconds(0.8f);
+        Assert.Equal("1_MenuLogos", Current.Name);
+        host.RunSeconds(0.3f);
+        Assert.Equal("Acerca", Current.Name);
+
+        Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
+        Assert.True(At("Canvas/Giro").ActiveInScene);
+        host.RunSeconds(2.1f);
+        Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
+        Assert.False(At("Canvas/Giro").ActiveInScene);
+        Assert.True(host.Width > host.Height);
+
+        Press("Canvas/Cabezote/Volver");
+        Assert.True(At("Canvas/Cargando").ActiveInScene);
+        host.RunSeconds(1.1f);
+        Assert.Equal("1_MenuLogos", Current.Name);
+        Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
+        Assert.True(host.Width < host.Height);
+    }
+}
