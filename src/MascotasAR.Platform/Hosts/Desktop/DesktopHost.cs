@@ -1,0 +1,242 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace MascotasAR.Platform.Hosts;
+
+/// <summary>
+/// The desktop window, on raylib. The left mouse button stands for a finger, Escape for the back
+/// key (so it never closes the window), the wheel scrolls. Each frame draws the world and then the
+/// canvases; a vibration is a short shake of the whole view. Screenshots are taken from the drawn
+/// frame before it is shown.
+/// </summary>
+public sealed class DesktopHost : IHost, IDisposable
+{
+    /// <summary>A frame longer than this (a stall, a dragged window) counts as this long, so nothing jumps.</summary>
+    public const float LongestFrame = 0.1f;
+
+    private const float ShakePixels = 10f;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    [
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+    ];
+
+    private readonly RaylibFonts fonts = new();
+    private readonly GpuTextures textures = new();
+    private readonly RaylibPainter painter;
+    private readonly List<Key> held = [];
+    private readonly Queue<(string? Path, Action<Texture>? Done)> captures = new();
+    private string title;
+    private bool quitRequested;
+    private bool borderless;
+    private float shakeLeft;
+    private float shakeLength;
+    private bool disposed;
+
+    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
+    public DesktopHost(int width = 540, int height = 960, string title = "Mascotas AR")
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened: no display is available");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(180, 180);
+        this.title = title;
+        painter = new RaylibPainter(fonts, textures);
+        Fonts.Metrics = fonts;
+        Texture.Released = textures.Release;
+        Screen.UseFullScreen(SetFullScreen);
+        Log.Info($"Window opened at {width}x{height}");
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public string Title
+    {
+        get => title;
+        set
+        {
+            title = value;
+            Raylib.SetWindowTitle(value);
+        }
+    }
+
+    /// <summary>Runs frames until the window is closed or the app asks to quit; <paramref name="afterFrame"/> runs after each.</summary>
+    public void Run(Engine engine, Action? afterFrame = null)
+    {
+        while (!Raylib.WindowShouldClose() && !quitRequested)
+        {
+            engine.RunFrame(Math.Min(Raylib.GetFrameTime(), LongestFrame));
+            Audio.Update();
+            afterFrame?.Invoke();
+        }
+    }
+
+    public void PollInput()
+    {
+        var pointer = Raylib.GetMousePosition();
+        // A click shorter than a frame still counts: it is held for this one frame.
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        held.Clear();
+        foreach (var (key, raylibKey) in Keys)
+        {
+            if (Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey))
+            {
+                held.Add(key);
+            }
+        }
+
+        Input.SetFrame(pointer, down, Raylib.GetMouseWheelMove(), CollectionsMarshal.AsSpan(held));
+    }
+
+    public void Render(Engine engine)
+    {
+        textures.FreeReleased();
+        Raylib.BeginDrawing();
+        Shift(ShakeOffset());
+        UiSystem.For(engine).Draw(painter);
+        Capture();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Portrait or landscape at the window's current long side, in the 9:16 shape.</summary>
+    public void SetOrientation(ScreenOrientation orientation)
+    {
+        var longSide = Math.Max(Width, Height);
+        var shortSide = (int)MathF.Round(longSide * 9f / 16f);
+        var (width, height) = orientation == ScreenOrientation.Portrait ? (shortSide, longSide) : (longSide, shortSide);
+        if (width != Width || height != Height)
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+    }
+
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Shakes the drawn view for <paramref name="seconds"/>, dying down: the desktop's vibration.</summary>
+    public void Shake(float seconds)
+    {
+        shakeLength = Math.Max(0.01f, seconds);
+        shakeLeft = shakeLength;
+    }
+
+    public unsafe void SetIcon(Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    /// <summary>Writes the next drawn frame to a PNG file at <paramref name="path"/>.</summary>
+    public void TakeScreenshot(string path) => captures.Enqueue((path, null));
+
+    /// <summary>Hands the next drawn frame to <paramref name="done"/> as a texture, on the frame thread.</summary>
+    public void CaptureFrame(Action<Texture> done) => captures.Enqueue((null, done));
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Texture.Released = null;
+        Screen.UseFullScreen(null);
+        textures.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void SetFullScreen(bool on)
+    {
+        if (on != borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            borderless = on;
+        }
+    }
+
+    private Vector2 ShakeOffset()
+    {
+        if (shakeLeft <= 0)
+        {
+            return Vector2.Zero;
+        }
+
+        shakeLeft -= Raylib.GetFrameTime();
+        var strength = ShakePixels * Math.Max(0, shakeLeft / shakeLength);
+        var phase = (float)Raylib.GetTime() * 60;
+        return new Vector2(MathF.Sin(phase) * strength, MathF.Cos(phase * 1.3f) * strength);
+    }
+
+    // Moving the viewport moves the world and the canvases alike; only scissor areas need telling.
+    private void Shift(Vector2 offset)
+    {
+        if (offset == painter.Offset)
+        {
+            return;
+        }
+
+        painter.Offset = offset;
+        Rlgl.Viewport((int)offset.X, -(int)offset.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private unsafe void Capture()
+    {
+        if (captures.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Texture frame;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            frame = new Texture(image.Width, image.Height, pixels, "Screen");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        while (captures.TryDequeue(out var capture))
+        {
+            if (capture.Path is { } path)
+            {
+                Save(frame, path);
+            }
+
+            capture.Done?.Invoke(frame);
+        }
+    }
+
+    private static void Save(Texture frame, string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            File.WriteAllBytes(path, ImageCodec.EncodePng(frame));
+            Log.Info($"Screenshot saved: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot not saved to {path}: {e.Message}");
+        }
+    }
+}
