@@ -23,8 +23,12 @@ public sealed class Label : Graphic
     public float minFontSize = 16;
     public float lineSpacing = 1f;
 
-    private LayoutKey cachedKey;
-    private TextLayout? cached;
+    // Two slots, as the layout pass measures at one width and drawing lays out at the drawn one:
+    // one slot for both would thrash whenever rounding makes the two widths differ.
+    private LayoutKey measuredKey;
+    private TextLayout? measured;
+    private LayoutKey shownKey;
+    private TextLayout? shown;
 
     public Label()
     {
@@ -42,25 +46,24 @@ public sealed class Label : Graphic
     /// <summary>The height the text needs at <paramref name="width"/> canvas units and the set font size.</summary>
     public float PreferredHeight(float width)
     {
-        var layout = Lay(fontSize, width);
+        var layout = Measured(width);
         return layout.Lines.Count * layout.LineHeight * lineSpacing;
     }
 
     /// <summary>The width of the widest line when nothing wraps.</summary>
-    public float PreferredWidth() => Lay(fontSize, 0).Width;
+    public float PreferredWidth() => Measured(0).Width;
 
     /// <summary>The lines as drawn in a rectangle of the given size (canvas units), shrunk when <see cref="autoSize"/> is on.</summary>
     public TextLayout LayoutFor(float width, float height)
     {
-        var key = new LayoutKey(text, fontSize, width, autoSize ? height : 0, wrap, Fonts.Resolve(font, bold), Fonts.Metrics, autoSize ? minFontSize : 0, lineSpacing);
-        if (cached is not null && key == cachedKey)
+        var key = Key(width, autoSize ? height : 0);
+        if (shown is null || key != shownKey)
         {
-            return cached;
+            shown = autoSize ? Shrink(width, height) : Lay(fontSize, width);
+            shownKey = key;
         }
 
-        cached = autoSize ? Shrink(width, height) : Lay(fontSize, width);
-        cachedKey = key;
-        return cached;
+        return shown;
     }
 
     internal override void Paint(IPainter painter, in UiNode node, Color tint)
@@ -89,6 +92,21 @@ public sealed class Label : Graphic
             painter.DrawText(line.Text, shownFont, new Vector2(x, top + (step * i)), layout.FontSize * node.Scale, drawn, node.Pose);
         }
     }
+
+    private TextLayout Measured(float width)
+    {
+        var key = Key(width, -1);
+        if (measured is null || key != measuredKey)
+        {
+            measured = Lay(fontSize, width);
+            measuredKey = key;
+        }
+
+        return measured;
+    }
+
+    private LayoutKey Key(float width, float height) =>
+        new(text, fontSize, width, height, wrap, Fonts.Resolve(font, bold), Fonts.Metrics, autoSize ? minFontSize : 0, lineSpacing);
 
     private TextLayout Lay(float size, float width) => TextLayout.Build(text, Fonts.Resolve(font, bold), size, width, wrap, Fonts.Metrics);
 

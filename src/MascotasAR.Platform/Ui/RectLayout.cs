@@ -25,7 +25,18 @@ public sealed class RectLayout : Component
     public Rect ScreenRect { get; internal set; }
 
     /// <summary>Whether a layout pass has placed this rectangle since it became active.</summary>
-    public bool IsLaidOut { get; internal set; }
+    public bool IsLaidOut
+    {
+        get;
+        internal set
+        {
+            field = value;
+            WasLaidOut |= value;
+        }
+    }
+
+    /// <summary>Whether a layout pass has ever placed this rectangle; its rectangles then hold where it last was.</summary>
+    public bool WasLaidOut { get; private set; }
 
     public float Width => Rect.Width;
 

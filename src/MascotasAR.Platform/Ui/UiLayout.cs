@@ -128,9 +128,11 @@ internal sealed class UiLayout
         VerticalLayout? stack = null;
         ContentSizeFitter? fitter = null;
         AspectRatioFitter? aspect = null;
-        foreach (var component in target.Components)
+        // Indexing rather than foreach: the lists are seen through interfaces, whose enumerators would allocate every frame.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            switch (component)
+            switch (components[i])
             {
                 case RectLayout c: layout ??= c; break;
                 case Graphic c: graphic ??= c; break;

@@ -79,9 +79,17 @@ internal sealed class UiSystem
         FrameDrawer.Draw(this, painter);
     }
 
-    /// <summary>Where an object was last laid out, in window pixels: its own rectangle or that of its nearest laid-out ancestor.</summary>
+    /// <summary>
+    /// Where an object was last laid out, in window pixels: its own rectangle (where it last was, if
+    /// it has been hidden since) or, for an object without one, that of its nearest laid-out ancestor.
+    /// </summary>
     public Rect? ScreenRectOf(SceneObject target)
     {
+        if (target.GetComponent<RectLayout>() is { WasLaidOut: true } own)
+        {
+            return own.ScreenRect;
+        }
+
         for (var node = target; node is not null; node = node.Parent)
         {
             if (node.GetComponent<RectLayout>() is { IsLaidOut: true } layout)

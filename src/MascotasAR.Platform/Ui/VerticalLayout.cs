@@ -21,8 +21,10 @@ public sealed class VerticalLayout : Component
     {
         var total = padding.top + padding.bottom;
         var count = 0;
-        foreach (var child in Owner.Children)
+        var children = Owner.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (Stacked(child) is { } layout)
             {
                 total += PreferredSizes.StackedHeight(child, layout, ChildWidth(layout, width));
@@ -37,8 +39,10 @@ public sealed class VerticalLayout : Component
     internal void Prepare(Rect own)
     {
         var topLeft = new Vector2(0, 1);
-        foreach (var child in Owner.Children)
+        var children = Owner.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (Stacked(child) is { } layout && (layout.anchorMin != topLeft || layout.anchorMax != topLeft))
             {
                 var placed = layout.PlaceIn(own);
@@ -57,8 +61,10 @@ public sealed class VerticalLayout : Component
         var free = innerHeight - (PreferredHeight(own.Width) - padding.top - padding.bottom);
         var y = padding.top + (Math.Max(0, free) * AlignmentFractions.FromTop(childAlignment));
         var across = AlignmentFractions.Horizontal(childAlignment);
-        foreach (var child in Owner.Children)
+        var children = Owner.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (Stacked(child) is not { } layout)
             {
                 continue;

@@ -72,6 +72,20 @@ public sealed class TapRoutingTests
     }
 
     [Fact]
+    public void AHiddenButtonTakesNoTapsAndTheyFallToWhatIsBelow()
+    {
+        var f = new UiFixture();
+        f.AddButton("Below");
+        var popup = f.AddButton("Popup");
+        f.Frame();
+        popup.Owner.SetActive(false);
+
+        f.Tap(popup.Owner);
+
+        Assert.Equal(["Below"], f.Clicks);
+    }
+
+    [Fact]
     public void ACanvasGroupThatIsNotInteractableBlocksItsButtonsAndTheTap()
     {
         var f = new UiFixture();
