@@ -16,4 +16,14 @@ public static class AppConfig
     public static string WallpaperPage { get; set; } = "";
 
     public static int RequestTimeoutSeconds { get; set; } = 30;
+
+    /// <summary>Takes the settings; an empty page setting becomes the page of that name under the content base address.</summary>
+    public static void Apply(AppSettings settings, string? servedAt)
+    {
+        ProductName = settings.ProductName;
+        ContentBaseAddress = settings.ContentBaseAddress.Length > 0 ? settings.ContentBaseAddress : servedAt ?? "http://127.0.0.1:5080/";
+        DownloadPage = settings.DownloadPage.Length > 0 ? settings.DownloadPage : ContentBaseAddress + "descargas.html";
+        WallpaperPage = settings.WallpaperPage.Length > 0 ? settings.WallpaperPage : ContentBaseAddress + "wallpapers.html";
+        RequestTimeoutSeconds = settings.RequestTimeoutSeconds;
+    }
 }

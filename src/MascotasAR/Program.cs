@@ -1,0 +1,19 @@
+using MascotasAR;
+using MascotasAR.Platform;
+
+var settings = AppSettings.Load(args, AppContext.BaseDirectory);
+var directories = new AppDirectories("mascotasar", new DirectoryOverrides(settings.ConfigDirectory, settings.CacheDirectory, settings.DataDirectory, settings.StateDirectory));
+Log.OpenFile(Path.Combine(directories.State, "mascotasar.log"));
+Log.Info($"{settings.ProductName} starting");
+
+AppPaths.Use(directories);
+Prefs.Use(PrefStore.InDirectory(directories.Config));
+var resources = ResourceStore.BesideApp();
+Resources.Use(resources);
+Web.MaxBodyBytes = settings.MaxBodyBytes;
+
+await using var server = await EmbeddedContent.StartIfNeededAsync(settings);
+AppConfig.Apply(settings, server?.BaseAddress);
+Log.Info($"Content from {AppConfig.ContentBaseAddress}");
+
+return DesktopApp.Run(settings, resources);

@@ -1,0 +1,64 @@
+using System.Globalization;
+using MascotasAR.Platform;
+using MascotasAR.Platform.Hosts;
+
+namespace MascotasAR;
+
+/// <summary>The app in its window: host, engine, audio, fonts and the first scene.</summary>
+public static class DesktopApp
+{
+    public static int Run(AppSettings settings, ResourceStore resources)
+    {
+        SceneFileSource scenes;
+        try
+        {
+            scenes = AppScenes.Source(resources);
+        }
+        catch (SceneFileException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+
+        using var host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName);
+        var audio = RaylibAudio.OpenOrSilent();
+        Audio.Use(audio);
+        Device.UseVibration(() => host.Shake(0.25f));
+        AppScenes.UseFonts(resources);
+        if (resources.LoadTexture("Images/Shell/icono") is { } icon)
+        {
+            host.SetIcon(icon);
+        }
+
+        var engine = new Engine(host, scenes);
+        engine.AddBeforeLoad(Prefs.Save);
+        engine.LoadFirst(0);
+
+        var shots = new Queue<(double At, string Path)>(ParseScreenshots(settings.Screenshots));
+        host.Run(engine, () =>
+        {
+            while (shots.TryPeek(out var shot) && Time.UnscaledNow >= shot.At)
+            {
+                host.TakeScreenshot(shots.Dequeue().Path);
+            }
+
+            if (settings.QuitAfterSeconds > 0 && Time.UnscaledNow >= settings.QuitAfterSeconds)
+            {
+                host.RequestQuit();
+            }
+        });
+
+        Prefs.Save();
+        (audio as IDisposable)?.Dispose();
+        Log.Info($"{settings.ProductName} closed");
+        return 0;
+    }
+
+    /// <summary>"seconds=path" pairs joined by ";", in time order.</summary>
+    public static IEnumerable<(double At, string Path)> ParseScreenshots(string text) =>
+        text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(pair => pair.Split('=', 2))
+            .Where(parts => parts.Length == 2 && double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+            .Select(parts => (double.Parse(parts[0], CultureInfo.InvariantCulture), parts[1]))
+            .OrderBy(shot => shot.Item1);
+}
