@@ -1,0 +1,53 @@
+using MascotasAR.Platform;
+using MascotasAR.Platform.Hosts;
+
+namespace MascotasAR.Tests.SceneFiles;
+
+/// <summary>Every scene the app ships loads, with every reference, asset and control binding in it.</summary>
+public sealed class AllScenesTests
+{
+    private static readonly string ScenesFolder = Path.Combine(AppContext.BaseDirectory, "assets", "scenes");
+
+    public static TheoryData<string> SceneFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(ScenesFolder, "*.json").Order(StringComparer.Ordinal))
+        {
+            if (Path.GetFileName(file) != "scenes.json")
+            {
+                data.Add(Path.GetFileNameWithoutExtension(file));
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneFiles))]
+    public void SceneFileLoadsAndEveryBindingResolves(string name)
+    {
+        _ = new Engine(new HeadlessHost());
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Resources.Use(resources);
+        AppScenes.UseFonts(resources);
+        var source = AppScenes.Source(resources);
+
+        var scene = source.Build(name);
+
+        Assert.Equal(name, scene.Name);
+        Assert.NotEmpty(scene.Roots);
+    }
+
+    [Fact]
+    public void SceneListNamesOnlyShippedScenesAndStartsAtTheSplash()
+    {
+        var source = AppScenes.Source(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets")));
+        Assert.Equal("0_Splash", source.Names[0]);
+        Assert.Equal("1_MenuLogos", source.Names[1]);
+        Assert.Equal(source.Names.Count, source.Names.Distinct().Count());
+        foreach (var name in source.Names)
+        {
+            Assert.True(File.Exists(source.PathOf(name)), $"{name} is listed but has no scene file");
+        }
+    }
+}

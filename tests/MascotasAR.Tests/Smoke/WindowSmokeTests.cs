@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using MascotasAR.Platform;
+using Xunit.Abstractions;
+
+namespace MascotasAR.Tests.Smoke;
+
+/// <summary>The real app in a real window: it draws the splash, then the menu.</summary>
+public sealed class WindowSmokeTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void AppDrawsTheSplashAndThenTheMenu()
+    {
+        using var screen = VirtualScreen.Open();
+        if (screen is null)
+        {
+            output.WriteLine("No display and no Xvfb: the window cannot be checked here.");
+            return;
+        }
+
+        var work = Directory.CreateTempSubdirectory("mascotasar-smoke-");
+        try
+        {
+            var splash = Path.Combine(work.FullName, "splash.png");
+            var menu = Path.Combine(work.FullName, "menu.png");
+            var (exit, log) = RunApp(screen.Display, work.FullName, $"0.8={splash};4={menu}", quitAfter: 5);
+            output.WriteLine(log);
+
+            Assert.True(exit == 0, $"the app exited with {exit}");
+            Assert.Contains("Scene 0_Splash loaded", log);
+            Assert.Contains("Scene 1_MenuLogos loaded", log);
+            var first = Drawn(splash);
+            var second = Drawn(menu);
+            Assert.NotEqual(first, second);
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The picture's pixels, after checking that something more than one flat colour was drawn.</summary>
+    private static byte[] Drawn(string path)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        var picture = ImageCodec.Decode(File.ReadAllBytes(path));
+        Assert.NotNull(picture);
+        var colours = new HashSet<int>();
+        for (var i = 0; i < picture.Pixels.Length; i += 4 * 97)
+        {
+            colours.Add(picture.Pixels[i] << 16 | picture.Pixels[i + 1] << 8 | picture.Pixels[i + 2]);
+        }
+
+        Assert.True(colours.Count > 8, $"{path} shows {colours.Count} colours: nothing was drawn");
+        return picture.Pixels;
+    }
+
+    private static (int Exit, string Log) RunApp(string display, string work, string screenshots, float quitAfter)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MascotasAR.dll"));
+        foreach (var (name, value) in new[]
+        {
+            ("Screenshots", screenshots),
+            ("QuitAfterSeconds", quitAfter.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            ("ConfigDirectory", Path.Combine(work, "config")),
+            ("CacheDirectory", Path.Combine(work, "cache")),
+            ("DataDirectory", Path.Combine(work, "data")),
+            ("StateDirectory", Path.Combine(work, "state")),
+        })
+        {
+            start.ArgumentList.Add("--" + name);
+            start.ArgumentList.Add(value);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        using var app = Process.Start(start)!;
+        var stdout = app.StandardOutput.ReadToEndAsync();
+        var stderr = app.StandardError.ReadToEndAsync();
+        if (!app.WaitForExit(60_000))
+        {
+            app.Kill(entireProcessTree: true);
+        }
+
+        app.WaitForExit();
+        return (app.HasExited ? app.ExitCode : -1, stdout.Result + stderr.Result);
+    }
+}
