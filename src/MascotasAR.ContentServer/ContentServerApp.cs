@@ -44,6 +44,7 @@ internal static class ContentServerApp
             return next(context);
         });
         configure?.Invoke(app);
+        app.Use((context, next) => DocumentAddresses.ServeAsync(context, files, () => next(context)));
         app.UseStaticFiles(new StaticFileOptions
         {
             FileProvider = files,

@@ -42,6 +42,9 @@ public sealed class AppSettings
     /// <summary>The timeout of the section documents' requests, in seconds.</summary>
     public int RequestTimeoutSeconds { get; set; } = 30;
 
+    /// <summary>The platform version the window-theme step takes: 22 or higher colours the status bar.</summary>
+    public int AndroidSdkVersion { get; set; } = 34;
+
     /// <summary>For checks of the window: screenshots to take, as "seconds=path" pairs joined by ";".</summary>
     public string Screenshots { get; set; } = "";
 

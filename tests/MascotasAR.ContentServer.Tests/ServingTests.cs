@@ -35,6 +35,19 @@ public sealed class ServingTests : IAsyncLifetime
         Assert.Equal(bytes, await response.Content.ReadAsByteArrayAsync());
     }
 
+    [Fact]
+    public async Task DocumentsNameTheServerTheyCameFrom()
+    {
+        server.WriteText("quiz/es/perros.json", "{\"Image\": \"${ContentBaseAddress}quiz/img/perro.png\", \"Texto\": \"¿Qué come?\"}");
+        server.WriteText("notas.txt", "${ContentBaseAddress}");
+
+        var document = await Client.GetStringAsync(server.Url("quiz/es/perros.json"));
+        var note = await Client.GetStringAsync(server.Url("notas.txt"));
+
+        Assert.Equal("{\"Image\": \"" + server.BaseAddress + "quiz/img/perro.png\", \"Texto\": \"¿Qué come?\"}", document);
+        Assert.Equal("${ContentBaseAddress}", note);
+    }
+
     [Theory]
     [InlineData("missing.json")]
     [InlineData("docs/")]

@@ -25,10 +25,23 @@ public static class DesktopApp
         Audio.Use(audio);
         Device.UseVibration(() => host.Shake(0.25f));
         AppScenes.UseFonts(resources);
-        if (resources.LoadTexture("Images/Shell/icono") is { } icon)
+        var icon = resources.LoadTexture("Images/Shell/icono");
+        if (icon is not null)
         {
             host.SetIcon(icon);
         }
+
+        Device.UseUrlOpener(new SystemUrlOpener());
+        var android = new AndroidStandIn(settings.AndroidSdkVersion, appIcon: icon);
+        android.UseTaskWindow(card =>
+        {
+            host.Title = card.Label;
+            if (card.Icon is { } taskIcon)
+            {
+                host.SetIcon(taskIcon);
+            }
+        });
+        AndroidBridge.Use(android);
 
         var engine = new Engine(host, scenes);
         engine.AddBeforeLoad(Prefs.Save);
