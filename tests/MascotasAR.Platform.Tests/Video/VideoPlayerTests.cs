@@ -160,7 +160,7 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     private static string NoticeText(VideoPlayer player) =>
-        player.Owner.FindChild("VideoNotice")?.GetComponent<Label>()?.Text ?? "(no notice)";
+        player.Owner.FindChild("VideoNotice")?.GetComponentInChildren<Label>()?.Text ?? "(no notice)";
 
     private (VideoPlayer Player, RawImage Surface) Player(string url, bool looping = false)
     {

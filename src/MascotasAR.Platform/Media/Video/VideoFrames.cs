@@ -31,7 +31,7 @@ internal sealed class VideoFrames : IDisposable
         if (run is null)
         {
             DecoderMissing = true;
-            failure = $"{VideoDecoding.FfmpegProgram} could not be started";
+            failure = $"{VideoDecoding.FfmpegProgram} could not be started; is ffmpeg installed?";
             ready.CompleteAdding();
             return;
         }

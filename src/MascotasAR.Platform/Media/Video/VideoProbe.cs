@@ -20,7 +20,7 @@ internal static class VideoProbe
         using var run = FfmpegRun.Start(VideoDecoding.FfprobeProgram, arguments);
         if (run is null)
         {
-            return (null, $"{VideoDecoding.FfprobeProgram} could not be started", true);
+            return (null, $"{VideoDecoding.FfprobeProgram} could not be started; is ffmpeg installed?", true);
         }
 
         string output;
