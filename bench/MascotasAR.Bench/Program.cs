@@ -4,6 +4,8 @@ using MascotasAR.Bench;
 var all = new Dictionary<string, Action>
 {
     ["frameloop"] = FrameLoopBench.Run,
+    ["quizmapping"] = QuizMappingBench.Run,
+    ["quizcache"] = QuizCacheBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;

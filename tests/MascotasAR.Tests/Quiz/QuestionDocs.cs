@@ -6,7 +6,7 @@ namespace MascotasAR.Tests.Quiz;
 /// <summary>Question documents for tests, written out as the JSON a content author would.</summary>
 internal static class QuestionDocs
 {
-    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true, IgnoreReadOnlyProperties = true };
 
     /// <summary>A multiple-choice question whose first option is the right one.</summary>
     public static QuestionFormat Choice(string text, string image = "", string explanation = "") => new()

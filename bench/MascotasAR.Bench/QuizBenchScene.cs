@@ -1,0 +1,102 @@
+using System.Reflection;
+using MascotasAR.Platform;
+using MascotasAR.Platform.Hosts;
+using MascotasAR.Quiz;
+
+namespace MascotasAR.Bench;
+
+/// <summary>
+/// A quiz controller in a headless engine over temporary app directories, every scene reference filled
+/// with a fresh object (arrays with four), so its operations run as in the app without a scene file.
+/// </summary>
+internal sealed class QuizBenchScene : IDisposable
+{
+    private const int BarsPerForm = 4;
+
+    public QuizBenchScene()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "mascotasar-bench-" + Guid.NewGuid().ToString("N"));
+        var directories = new AppDirectories("MascotasAR", new DirectoryOverrides(
+            Config: Path.Combine(Root, "config"), Cache: Path.Combine(Root, "cache"), Data: Path.Combine(Root, "data"), State: Path.Combine(Root, "state")));
+        AppPaths.Use(directories);
+        Prefs.Use(PrefStore.InDirectory(directories.Config));
+        Directory.CreateDirectory(Path.Combine(Root, "assets"));
+        Resources.Use(new ResourceStore(Path.Combine(Root, "assets")));
+        Audio.Use(new SilentAudio());
+        Host = new HeadlessHost();
+        Engine = new Engine(Host);
+        var scene = new Scene("QuizBench");
+        Engine.LoadDirect(scene);
+        var holder = new SceneObject("Controller");
+        scene.AddRoot(holder);
+        Quiz = holder.AddComponent<Controller>();
+        foreach (var field in typeof(Controller).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (Made(field.FieldType, field.Name, holder) is { } value)
+            {
+                field.SetValue(Quiz, value);
+            }
+        }
+    }
+
+    public string Root { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine { get; }
+
+    public Controller Quiz { get; }
+
+    public string CacheDirectory => AppPaths.TemporaryCache;
+
+    public CategoryFormat Category(DownloadMode mode, string onlinePath = "", string builtIn = "") => new()
+    {
+        CategoryName = "Bench",
+        Mode = mode,
+        OnlinePath = onlinePath,
+        OfflineFile = new TextAsset("Quiz/bench", builtIn),
+        HighscorePref = "bench",
+    };
+
+    public void Dispose()
+    {
+        Engine.LoadDirect(new Scene("Empty"));
+        Directory.Delete(Root, recursive: true);
+    }
+
+    private static object? Made(Type type, string name, SceneObject holder)
+    {
+        if (type == typeof(SceneObject))
+        {
+            return new SceneObject(name, holder);
+        }
+
+        if (type == typeof(AudioSource))
+        {
+            return holder.AddComponent<AudioSource>();
+        }
+
+        if (type == typeof(AudioClip))
+        {
+            return new AudioClip(name, 1000, 1, 8, new byte[500]);
+        }
+
+        if (type.IsSubclassOf(typeof(Component)))
+        {
+            return new SceneObject(name, holder).AddComponent((Component)Activator.CreateInstance(type)!);
+        }
+
+        if (type.IsArray && Made(type.GetElementType()!, name, holder) is not null)
+        {
+            var array = Array.CreateInstance(type.GetElementType()!, BarsPerForm);
+            for (var i = 0; i < BarsPerForm; i++)
+            {
+                array.SetValue(Made(type.GetElementType()!, $"{name}{i}", holder), i);
+            }
+
+            return array;
+        }
+
+        return null;
+    }
+}
