@@ -6,6 +6,7 @@ var all = new Dictionary<string, Action>
     ["frameloop"] = FrameLoopBench.Run,
     ["quizmapping"] = QuizMappingBench.Run,
     ["quizcache"] = QuizCacheBench.Run,
+    ["remote"] = RemoteBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
