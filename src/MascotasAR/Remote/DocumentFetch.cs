@@ -31,9 +31,6 @@ internal sealed class DocumentFetch
     /// <summary>True once the address step found no holder: the controller then does nothing more.</summary>
     public bool HasNoServer { get; private set; }
 
-    /// <summary>How many of this controller's requests are out now.</summary>
-    public int Outstanding => outstanding.Count;
-
     /// <summary>The address step: finds the holder and joins its base address with <paramref name="path"/>.</summary>
     public void BuildAddress(string? path, out SceneObject? holder, out URL_Master? script, out string? documentAddress)
     {

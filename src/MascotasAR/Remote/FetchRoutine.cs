@@ -1,4 +1,5 @@
 using System.Collections;
+using MascotasAR.Platform;
 
 namespace MascotasAR.Remote;
 
@@ -9,7 +10,7 @@ namespace MascotasAR.Remote;
 /// </summary>
 internal sealed class FetchRoutine(DocumentFetch fetch, string? url) : IEnumerator
 {
-    private Platform.WebRequest? request;
+    private WebRequest? request;
     private bool finished;
 
     public object? Current => finished ? null : request;

@@ -61,6 +61,35 @@ public sealed class SwitchboardTests : IDisposable
         Assert.Equal(["", "Huellitas del Sur", "", ""], stage.Texts);
     }
 
+    [Theory]
+    [InlineData("404")]
+    [InlineData("stopped")]
+    public void AfterADocumentAFailingOrStoppedServerLeavesTheSectionExactlyAsItWas(string failure)
+    {
+        w.Server.WriteText("fundaciones.json", Documents.Of(("Fundacion1_Encendida", "0"), ("Fundacion1_Texto", "uno"), ("Fundacion3_Texto", "tres")));
+        var stage = new Foundations(w);
+        Assert.True(w.RunUntil(() => stage.Labels[2].Text == "tres"));
+        w.RunFrames(1);
+        var (shown, texts) = (stage.Shown, stage.Texts);
+
+        if (failure == "404")
+        {
+            w.Server.FailWith("fundaciones.json", 404);
+        }
+        else
+        {
+            w.Server.Dispose();
+        }
+
+        var errors = w.Count("Error");
+        Assert.True(w.RunUntil(() => w.Count("Error") >= errors + 3));
+
+        Assert.Equal(shown, stage.Shown);
+        Assert.Equal(texts, stage.Texts);
+        Assert.Equal(("0", null), (stage.Controller.fundacion1_Encendida, stage.Controller.fundacion2_Encendida));
+        Assert.Equal([false, true, true, true], stage.Shown);
+    }
+
     [Fact]
     public void AHiddenFoundationComesBackInTheFirstFrameAfterADocumentWithOne()
     {
