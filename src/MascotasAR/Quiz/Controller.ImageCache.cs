@@ -30,6 +30,16 @@ public sealed partial class Controller
         }
 
         var address = ImageLinks[0];
+        if (!IsWebAddress(address))
+        {
+            // The address came from a downloaded document: fetching anything but the web would let it read this device's files.
+            Log.Error($"Picture {address} is not a web address; its question is skipped");
+            FaultyLinks.Add(address);
+            ImageLinks.RemoveAt(0);
+            StartRoutine(CacheImages());
+            yield break;
+        }
+
         var path = Path.Combine(directory, CalculateMD5Hash(address));
         var done = false;
         for (var attempt = 1; !done; attempt++)
@@ -89,6 +99,9 @@ public sealed partial class Controller
         MD5.HashData(Encoding.UTF8.GetBytes(input), digest);
         return Convert.ToHexStringLower(digest);
     }
+
+    private static bool IsWebAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>The cache file of a picture address.</summary>
     private string CachePath(string address) => Path.Combine(AppPaths.TemporaryCache, CalculateMD5Hash(address));

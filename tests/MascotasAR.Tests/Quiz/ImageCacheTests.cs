@@ -72,6 +72,22 @@ public sealed class ImageCacheTests
     }
 
     [Fact]
+    public void APictureAddressOffTheWebIsFaultyAndNeverRead()
+    {
+        using var rig = new QuizRig();
+        var good = rig.Server.WritePicture("img/good.png", 16, 16);
+        // A real picture on this machine: a document must not be able to have it read and cached.
+        var local = "file://" + Path.Combine(rig.Server.Root, "img", "good.png");
+
+        PlayFromTheWeb(rig, Choice("a", local), Choice("b", good));
+        rig.RunUntil(() => rig.Quiz.ImageLinks.Count == 0, "the chain to finish");
+
+        Assert.Equal([local], rig.Quiz.FaultyLinks);
+        Assert.False(File.Exists(rig.CacheFileOf(local)));
+        Assert.True(File.Exists(rig.CacheFileOf(good)));
+    }
+
+    [Fact]
     public void APictureCachedBeforeIsNotRequestedAgain()
     {
         using var rig = new QuizRig();
