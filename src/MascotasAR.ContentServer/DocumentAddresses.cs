@@ -13,6 +13,8 @@ internal static class DocumentAddresses
 {
     public const string Placeholder = "${ContentBaseAddress}";
 
+    private static readonly byte[] PlaceholderBytes = Encoding.UTF8.GetBytes(Placeholder);
+
     public static async Task ServeAsync(HttpContext context, IFileProvider files, Func<Task> next)
     {
         var path = context.Request.Path.Value;
@@ -29,15 +31,24 @@ internal static class DocumentAddresses
             return;
         }
 
-        string text;
+        byte[] bytes;
         await using (var stream = file.CreateReadStream())
         {
-            using var reader = new StreamReader(stream, Encoding.UTF8);
-            text = await reader.ReadToEndAsync(context.RequestAborted);
+            using var buffer = new MemoryStream();
+            await stream.CopyToAsync(buffer, context.RequestAborted);
+            bytes = buffer.ToArray();
         }
 
+        // Documents without the placeholder go out byte for byte, as any other file.
+        if (bytes.AsSpan().IndexOf(PlaceholderBytes) < 0)
+        {
+            await next();
+            return;
+        }
+
+        var text = Encoding.UTF8.GetString(bytes).Replace(Placeholder, BaseOf(context), StringComparison.Ordinal);
         context.Response.ContentType = "application/json; charset=utf-8";
-        await context.Response.WriteAsync(text.Replace(Placeholder, BaseOf(context), StringComparison.Ordinal), context.RequestAborted);
+        await context.Response.WriteAsync(text, context.RequestAborted);
     }
 
     /// <summary>The server's own address on this connection; the client's Host header is not trusted for it.</summary>

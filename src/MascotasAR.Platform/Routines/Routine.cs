@@ -13,6 +13,7 @@ public sealed class Routine : IWaitable
     private double resumeAt;
     private long waitSetFrame;
     private IWaitable? waitingOn;
+    private bool stepping;
 
     internal Routine(Component owner, IEnumerator body, string name)
     {
@@ -42,8 +43,11 @@ public sealed class Routine : IWaitable
     internal void Stop()
     {
         IsDone = true;
-        frames.Clear();
         waitingOn = null;
+        if (!stepping)
+        {
+            Unwind();
+        }
     }
 
     /// <summary>Whether the routine's wait is over in the frame-resume phase of frame <paramref name="frame"/>.</summary>
@@ -68,29 +72,40 @@ public sealed class Routine : IWaitable
     {
         waitKind = WaitKind.None;
         waitingOn = null;
+        stepping = true;
+        try
+        {
+            Advance(frame, scaledNow);
+        }
+        catch
+        {
+            IsDone = true;
+            throw;
+        }
+        finally
+        {
+            stepping = false;
+            if (IsDone)
+            {
+                Unwind();
+            }
+        }
+    }
+
+    private void Advance(long frame, double scaledNow)
+    {
         while (frames.Count > 0 && !IsDone)
         {
             var top = frames.Peek();
-            bool more;
-            try
+            if (!top.MoveNext())
             {
-                more = top.MoveNext();
-            }
-            catch
-            {
-                Stop();
-                throw;
+                frames.Pop();
+                continue;
             }
 
             if (IsDone)
             {
                 return;
-            }
-
-            if (!more)
-            {
-                frames.Pop();
-                continue;
             }
 
             switch (top.Current)
@@ -125,6 +140,28 @@ public sealed class Routine : IWaitable
         }
 
         IsDone = true;
+    }
+
+    /// <summary>
+    /// Disposes the steps left, innermost first, so a routine stopped at a wait still runs its
+    /// finally blocks (releasing a request it holds, say).
+    /// </summary>
+    private void Unwind()
+    {
+        while (frames.Count > 0)
+        {
+            if (frames.Pop() is IDisposable step)
+            {
+                try
+                {
+                    step.Dispose();
+                }
+                catch (Exception e)
+                {
+                    Engine.ReportFault(Owner, e, Name);
+                }
+            }
+        }
     }
 
     private void SetWait(WaitKind kind, long frame)

@@ -120,6 +120,35 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void StoppedRoutineRunsItsFinallyBlocksOnce()
+    {
+        var f = new EngineFixture();
+        var holder = f.Add("R");
+        var owner = f.Record(holder, "r");
+        var released = 0;
+
+        IEnumerator Holding()
+        {
+            try
+            {
+                yield return Wait.Seconds(10);
+            }
+            finally
+            {
+                released++;
+            }
+        }
+
+        owner.StartRoutine(Holding());
+        f.Host.RunFrames(2);
+        Assert.Equal(0, released);
+        holder.SetActive(false);
+        Assert.Equal(1, released);
+        f.Host.RunFrames(2);
+        Assert.Equal(1, released);
+    }
+
+    [Fact]
     public void StartByUnknownNameIsLogged()
     {
         var f = new EngineFixture();
