@@ -83,7 +83,7 @@ public sealed class RemoteWorld : IDisposable
         return component;
     }
 
-    public bool RunUntil(Func<bool> condition, double seconds = 10) => Host.RunUntil(condition, TimeSpan.FromSeconds(seconds));
+    public bool RunUntil(Func<bool> condition, double seconds = 20) => Host.RunUntil(condition, TimeSpan.FromSeconds(seconds));
 
     public void RunFrames(int count) => Host.RunFrames(count);
 
