@@ -3,10 +3,12 @@ using MascotasAR.Platform;
 namespace MascotasAR.Quiz;
 
 /// <summary>
-/// The quiz scene's one controller: it loads a category's question bank, caches its web pictures and
-/// plays it, question by question, to the game-over screen. Its operations are split over files by what
-/// they do (loading, picture cache, play, countdown, scoring, sound); this file holds its state. The
-/// scene sets every reference; an operation that meets one left empty stops there and the engine logs it.
+/// The quiz scene's one controller: it moves between the quiz's screens, keeps the player's settings, loads
+/// a category's question bank, caches its web pictures and plays it, question by question, to the game-over
+/// screen. Its operations are split over files by what they do (screens, settings, back key, pause, screen
+/// shape, cache deletion, loading, picture cache, play, countdown, scoring, sound); this file holds the play's
+/// state. The scene sets every reference; an operation that meets one left empty stops there and the engine
+/// logs it.
 /// </summary>
 public sealed partial class Controller : Component
 {
@@ -79,12 +81,12 @@ public sealed partial class Controller : Component
     public bool ShowPostQuestionButtons;
     public int PostQuestionDelay = 3;
 
-    // Colors.
+    [QASeparator("Colors")]
     public Color DefaultColor = Color.White;
     public Color CorrectColor = Color.Green;
     public Color WrongColor = Color.Red;
 
-    // Sounds.
+    [QASeparator("Sounds")]
     public AudioClip CorrectSound = null!;
     public AudioClip WrongSound = null!;
 
@@ -140,5 +142,9 @@ public sealed partial class Controller : Component
         {
             instance = this;
         }
+
+        ToggleSound(true);
+        ToggleVibration(true);
+        GetAspectRatio();
     }
 }

@@ -258,7 +258,8 @@ internal sealed class QuizRig : IDisposable
         quiz.GameScoreText = AddWith<Label>("GameScoreText", over);
         quiz.HighscoreText = AddWith<Label>("HighscoreText", over);
 
-        (quiz.SoundEnabled, quiz.VibrationEnabled) = (true, true);
+        // The rig has no home screen nor settings page: the player's switches and the short bars are set here.
+        (quiz.SoundEnabled, quiz.VibrationEnabled, quiz.AspectRatio) = (true, true, AspectRatios._3x4);
         quiz.isCategories = true;
         return quiz;
     }

@@ -1,0 +1,6 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Quiz;
+
+/// <summary>Marks the object the authoring tools create category buttons under; it does nothing at run time.</summary>
+public sealed class CategoryCreator : Component;

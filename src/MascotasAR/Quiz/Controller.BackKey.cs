@@ -1,0 +1,47 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Quiz;
+
+public sealed partial class Controller
+{
+    /// <summary>
+    /// Where the back key leads from the home screen: empty quits the app; a scene name loads that scene
+    /// instead, for a quiz that is one section of a larger app and whose home screen leads back to its menu.
+    /// </summary>
+    [Help("Scene the back key opens from the home screen; empty quits the app.")]
+    public string ExitScene = "";
+
+    /// <summary>Leaves the quiz from its home screen, as the back key does there.</summary>
+    public void ExitQuiz()
+    {
+        if (ExitScene.Length == 0)
+        {
+            Device.Quit();
+            return;
+        }
+
+        Scenes.Load(ExitScene);
+    }
+
+    /// <summary>The back key: home leaves the quiz, a page or the categories go home, a play pauses; elsewhere it does nothing.</summary>
+    protected override void OnFrame()
+    {
+        if (!Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+
+        if (isMainMenu)
+        {
+            ExitQuiz();
+        }
+        else if (isSettings || isCategories || isProfile)
+        {
+            ShowHome();
+        }
+        else if (isInGame)
+        {
+            PauseGame();
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+using MascotasAR.Platform;
+
+namespace MascotasAR.Quiz;
+
+public sealed partial class Controller
+{
+    private const string CacheDeletedCaption = "Done";
+    private const float CacheDeletedSeconds = 3f;
+
+    public Button CacheButton = null!;
+    public Label CacheText = null!;
+
+    /// <summary>
+    /// Deletes every file directly in the temporary-cache directory (the cached pictures and anything else kept
+    /// there; subdirectories stay), then confirms it on the cache button.
+    /// </summary>
+    public void DeleteCache()
+    {
+        var directory = AppPaths.TemporaryCache;
+        if (Directory.Exists(directory))
+        {
+            foreach (var file in Directory.GetFiles(directory))
+            {
+                DeleteQuietly(file);
+            }
+        }
+
+        StartRoutine(DeletionComplete());
+    }
+
+    /// <summary>The cache button reads "Done" and cannot be pressed for 3 seconds, then shows its caption again.</summary>
+    public IEnumerator DeletionComplete()
+    {
+        var caption = CacheText.text;
+        CacheButton.interactable = false;
+        CacheText.text = CacheDeletedCaption;
+        yield return Wait.Seconds(CacheDeletedSeconds);
+        CacheButton.interactable = true;
+        CacheText.text = caption;
+    }
+}

@@ -1,0 +1,127 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Quiz;
+
+/// <summary>
+/// Gives the quiz screens their texts in the chosen language: it loads the language's file (a built-in
+/// "i18n/" text resource named in <see cref="Languages"/>), answers lookups by key, remembers the choice in
+/// the preference store and tells the registered listeners (labels, category and profile lists) each time
+/// a file has been loaded. The listeners and the live manager are process-wide and outlive scenes.
+/// </summary>
+public sealed class LocalizationManager : Component
+{
+    public const string LanguagePref = "ActiveLanguage";
+
+    private const string Folder = "i18n/";
+    private const string MissingText = "Missing!";
+
+    /// <summary>One language file name per language, in <see cref="LanguageList"/> order.</summary>
+    public List<string> Languages = [];
+
+    public LanguageList CurrentLanguage;
+
+    /// <summary>The current language's texts by key (exact, case-sensitive keys).</summary>
+    public Dictionary<string, string> LocalizationData = new(StringComparer.Ordinal);
+
+    /// <summary>Called, in the order they registered, after each language file has been loaded.</summary>
+    public static event LanguageChanged? onLanguageChange;
+
+    /// <summary>The manager every other component addresses: the first one created while none was alive.</summary>
+    public static LocalizationManager? instance { get; private set; }
+
+    /// <summary>Selects a language: stored, loaded and announced, unless it is the one in force.</summary>
+    public void ChangeLanguage(LanguageList language)
+    {
+        if (language == CurrentLanguage)
+        {
+            return;
+        }
+
+        CurrentLanguage = language;
+        Prefs.SetInt(LanguagePref, (int)language);
+        LoadLanguageFile(false);
+    }
+
+    /// <summary>The text stored under <paramref name="key"/>, or "Missing!".</summary>
+    public string GetLocalizedString(string? key) =>
+        key is not null && LocalizationData.TryGetValue(key, out var text) ? text : MissingText;
+
+    /// <summary>
+    /// Loads the current language's file and notifies the listeners with <paramref name="Force"/>. A file that
+    /// is missing, unreadable or repeats a key is logged and notifies no one; only a readable one replaces
+    /// the texts.
+    /// </summary>
+    public void LoadLanguageFile(bool Force)
+    {
+        var name = Languages[(int)CurrentLanguage];
+        var text = Resources.LoadText(Folder + name);
+        if (text is null)
+        {
+            Log.Error("Unable to load " + name + " localization file");
+            return;
+        }
+
+        if (!JsonMapper.TryFromJson<LocalizationContainer>(text, out var file, out var error))
+        {
+            Log.Error($"Localization file {name} is not readable: {error}");
+            return;
+        }
+
+        LocalizationData.Clear();
+        foreach (var entry in file!.Locale)
+        {
+            if (!LocalizationData.TryAdd(entry.Key, entry.Value))
+            {
+                Log.Error($"Localization file {name} repeats the key \"{entry.Key}\"; the texts after it are not loaded");
+                return;
+            }
+        }
+
+        Notify(Force);
+        Resources.UnloadUnused();
+    }
+
+    protected override void OnCreated()
+    {
+        if (instance is null || instance.Owner.IsDestroyed)
+        {
+            instance = this;
+        }
+
+        var stored = Prefs.GetInt(LanguagePref, 0);
+        if (stored < 0 || stored >= Languages.Count)
+        {
+            // A choice the language list no longer has (or never had) starts over at the first language.
+            Prefs.SetInt(LanguagePref, 0);
+            stored = 0;
+        }
+
+        CurrentLanguage = (LanguageList)stored;
+        if (Languages.Count >= 2)
+        {
+            LoadLanguageFile(true);
+        }
+    }
+
+    /// <summary>Each listener is called even if one before it fails, so one broken label cannot keep a screen in the old language.</summary>
+    private static void Notify(bool force)
+    {
+        if (onLanguageChange is not { } listeners)
+        {
+            return;
+        }
+
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((LanguageChanged)listener)(force);
+            }
+            catch (Exception e)
+            {
+                var where = listener.Target is Component component ? $"{component.Owner.Path} ({component.GetType().Name})" : listener.Method.Name;
+                Log.Error($"{where}: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+}
