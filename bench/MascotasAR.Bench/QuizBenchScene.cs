@@ -37,6 +37,11 @@ internal sealed class QuizBenchScene : IDisposable
                 field.SetValue(Quiz, value);
             }
         }
+
+        // The controller opens on its home screen at its first frame, which ends any play; the benchmarks
+        // start theirs from the category screen, as a player does.
+        Engine.RunFrame(0);
+        Quiz.ShowCategories();
     }
 
     public string Root { get; }
