@@ -108,8 +108,9 @@ internal sealed class QuizSceneWorld : IDisposable
     public void RunUntil(Func<bool> condition, string what) =>
         Assert.True(Host.RunUntil(condition, TimeSpan.FromSeconds(30)), "never happened: " + what);
 
-    /// <summary>Waits for the question on screen to be open for an answer (or for the play to end).</summary>
-    public void UntilOpen() => RunUntil(() => Quiz.isGameOver || (Shown is not null && !Quiz.Answered), "a question open for an answer");
+    /// <summary>Waits for the question on screen to be open for an answer (or for the game-over screen).</summary>
+    public void UntilOpen() =>
+        RunUntil(() => Quiz.GameOverCanvas.ActiveInScene || (Quiz.isInGame && Shown is not null && !Quiz.Answered), "a question open for an answer");
 
     /// <summary>Taps the answer that is right or wrong for the open question: a true/false holder or an answer bar of the form in use.</summary>
     public void TapAnswer(bool right)
