@@ -1,12 +1,16 @@
 using System.Globalization;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Hosts;
+using MascotasAR.Quiz;
 
 namespace MascotasAR;
 
 /// <summary>The app in its window: host, engine, audio, fonts and the first scene.</summary>
 public static class DesktopApp
 {
+    /// <summary>The quiz's Spanish language file's place in its scene's language list.</summary>
+    private const int SpanishLanguage = 1;
+
     public static int Run(AppSettings settings, ResourceStore resources)
     {
         SceneFileSource scenes;
@@ -42,6 +46,12 @@ public static class DesktopApp
             }
         });
         AndroidBridge.Use(android);
+
+        // Most of the app speaks Spanish, so a first run plays the quiz in Spanish too; a choice made later is kept.
+        if (!Prefs.HasKey(LocalizationManager.LanguagePref))
+        {
+            Prefs.SetInt(LocalizationManager.LanguagePref, SpanishLanguage);
+        }
 
         var engine = new Engine(host, scenes);
         engine.AddBeforeLoad(Prefs.Save);
