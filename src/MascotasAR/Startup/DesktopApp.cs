@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Hosts;
 using MascotasAR.Quiz;
@@ -52,6 +53,16 @@ public static class DesktopApp
         {
             Prefs.SetInt(LocalizationManager.LanguagePref, SpanishLanguage);
         }
+
+        // Asked to stop by the system (logout, kill, Ctrl+C): close as the quit control does, saving preferences.
+        void Close(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            host.RequestQuit();
+        }
+
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
 
         var engine = new Engine(host, scenes);
         engine.AddBeforeLoad(Prefs.Save);

@@ -29,7 +29,8 @@ public sealed class DesktopHost : IHost, IDisposable
     private readonly List<Key> held = [];
     private readonly Queue<(string? Path, Action<Texture>? Done)> captures = new();
     private string title;
-    private bool quitRequested;
+    // Set from signal handlers on other threads too.
+    private volatile bool quitRequested;
     private bool borderless;
     private float shakeLeft;
     private float shakeLength;
