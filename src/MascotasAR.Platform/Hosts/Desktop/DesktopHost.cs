@@ -118,7 +118,15 @@ public sealed class DesktopHost : IHost, IDisposable
         var (width, height) = orientation == ScreenOrientation.Portrait ? (shortSide, longSide) : (longSide, shortSide);
         if (width != Width || height != Height)
         {
+            // Turning about the window's centre, kept on its monitor, so a landscape turn never leaves half the window off screen.
+            var centre = Raylib.GetWindowPosition() + (new Vector2(Width, Height) / 2);
             Raylib.SetWindowSize(width, height);
+            var monitor = Raylib.GetCurrentMonitor();
+            var origin = Raylib.GetMonitorPosition(monitor);
+            var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            var x = Math.Clamp((int)(centre.X - (width / 2f)), (int)origin.X, (int)origin.X + Math.Max(0, monitorWidth - width));
+            var y = Math.Clamp((int)(centre.Y - (height / 2f)), (int)origin.Y, (int)origin.Y + Math.Max(0, monitorHeight - height));
+            Raylib.SetWindowPosition(x, y);
         }
     }
 
