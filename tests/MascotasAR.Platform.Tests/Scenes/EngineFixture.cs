@@ -1,4 +1,5 @@
 using MascotasAR.Platform.Hosts;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Scenes;
 
@@ -25,20 +26,7 @@ public sealed class EngineFixture
     public List<string> Log { get; } = [];
 
     public SceneObject Add(string name, SceneObject? parent = null, bool active = true, string tag = SceneObject.Untagged)
-    {
-        var made = new SceneObject(name) { Tag = tag };
-        made.SetActive(active);
-        if (parent is null)
-        {
-            Scene.AddRoot(made);
-        }
-        else
-        {
-            parent.AddChild(made);
-        }
-
-        return made;
-    }
+        => SceneObjects.Add(Scene, name, parent, active, tag);
 
     public Recorder Record(SceneObject target, string label)
     {

@@ -50,20 +50,7 @@ public sealed class RemoteWorld : IDisposable
     public int Count(string line) => Lines.Count(l => l == line);
 
     public SceneObject Add(string name, SceneObject? parent = null, bool active = true)
-    {
-        var made = new SceneObject(name);
-        made.SetActive(active);
-        if (parent is null)
-        {
-            Scene.AddRoot(made);
-        }
-        else
-        {
-            parent.AddChild(made);
-        }
-
-        return made;
-    }
+        => SceneObjects.Add(Scene, name, parent, active);
 
     public Label Label(string name, string text = "")
     {

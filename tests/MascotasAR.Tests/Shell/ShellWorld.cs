@@ -1,5 +1,6 @@
 using MascotasAR.Platform;
 using MascotasAR.Platform.Hosts;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Shell;
 
@@ -36,20 +37,7 @@ internal sealed class ShellWorld
     public string? CurrentScene => Engine.Scene?.Name;
 
     public SceneObject Add(string name, SceneObject? parent = null, bool active = true, string tag = SceneObject.Untagged)
-    {
-        var made = new SceneObject(name) { Tag = tag };
-        made.SetActive(active);
-        if (parent is null)
-        {
-            Scene.AddRoot(made);
-        }
-        else
-        {
-            parent.AddChild(made);
-        }
-
-        return made;
-    }
+        => SceneObjects.Add(Scene, name, parent, active, tag);
 
     public T Add<T>(string name, Action<T>? setUp = null)
         where T : Component, new()
