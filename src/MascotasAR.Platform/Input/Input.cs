@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace MascotasAR.Platform;
 
-/// <summary>Keys the app reads. Escape stands for the phone's back key.</summary>
+/// <summary>Keys the app reads. Escape, and the mouse's back button, stand for the phone's back key.</summary>
 public enum Key
 {
     Escape,
@@ -12,6 +12,25 @@ public enum Key
     Right,
     Up,
     Down,
+    Tab,
+    Shift,
+    Backspace,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    T,
+    F,
+    V,
+
+    /// <summary>The mouse's back (side) button.</summary>
+    MouseBack,
 }
 
 /// <summary>

@@ -27,6 +27,12 @@ public sealed class Texture
 
     public string Name { get; set; }
 
+    /// <summary>
+    /// A picture that changes every few frames (a camera or video frame): the host keeps no mipmap
+    /// chain for it, since rebuilding one on each change costs more than the frame.
+    /// </summary>
+    public bool Live { get; set; }
+
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Bumped whenever the pixels change, so a host re-uploads its copy.</summary>

@@ -21,6 +21,10 @@ public sealed class DesktopHost : IHost, IDisposable
     [
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.Tab, KeyboardKey.Tab), (Key.Shift, KeyboardKey.LeftShift), (Key.Shift, KeyboardKey.RightShift), (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Digit0, KeyboardKey.Zero), (Key.Digit1, KeyboardKey.One), (Key.Digit2, KeyboardKey.Two), (Key.Digit3, KeyboardKey.Three),
+        (Key.Digit4, KeyboardKey.Four), (Key.Digit5, KeyboardKey.Five), (Key.Digit6, KeyboardKey.Six), (Key.Digit7, KeyboardKey.Seven),
+        (Key.Digit8, KeyboardKey.Eight), (Key.Digit9, KeyboardKey.Nine), (Key.T, KeyboardKey.T), (Key.F, KeyboardKey.F), (Key.V, KeyboardKey.V),
     ];
 
     private readonly RaylibFonts fonts = new();
@@ -95,6 +99,12 @@ public sealed class DesktopHost : IHost, IDisposable
             {
                 held.Add(key);
             }
+        }
+
+        if (Raylib.IsMouseButtonDown(MouseButton.Back) || Raylib.IsMouseButtonPressed(MouseButton.Back)
+            || Raylib.IsMouseButtonDown(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Side))
+        {
+            held.Add(Key.MouseBack);
         }
 
         Input.SetFrame(pointer, down, Raylib.GetMouseWheelMove(), CollectionsMarshal.AsSpan(held));

@@ -26,7 +26,11 @@ internal sealed unsafe class GpuTextures : IDisposable
             if (copy.Version != texture.Version)
             {
                 Raylib.UpdateTexture(copy.Gpu, texture.Pixels);
-                Raylib.GenTextureMipmaps(ref copy.Gpu);
+                if (!texture.Live)
+                {
+                    Raylib.GenTextureMipmaps(ref copy.Gpu);
+                }
+
                 copy.Version = texture.Version;
             }
 
@@ -41,8 +45,16 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
 
         // Pictures are mostly shown smaller than they are; mipmaps keep them smooth instead of grainy.
-        Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        if (texture.Live)
+        {
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        }
+        else
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         var uploaded = new Uploaded { Gpu = gpu, Version = texture.Version };
         texture.HostCopy = uploaded;

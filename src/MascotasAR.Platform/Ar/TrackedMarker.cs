@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace MascotasAR.Platform.Ar;
+
+/// <summary>
+/// A marker being tracked and its smoothed pose in the camera's space (x right, y down, z away from
+/// the camera, as the picture is seen unmirrored), in units of the marker's side: the marker lies in its
+/// own x-y plane centred on <see cref="Position"/>, its +z pointing into the card.
+/// </summary>
+public readonly record struct TrackedMarker(int Id, Vector3 Position, Quaternion Rotation);
