@@ -9,9 +9,9 @@ public sealed class FixtureTests : IAsyncLifetime
     private static readonly HttpClient Client = new();
     private ContentServerFixture server = null!;
 
-    public async Task InitializeAsync() => server = await ContentServerFixture.StartAsync();
+    public async ValueTask InitializeAsync() => server = await ContentServerFixture.StartAsync();
 
-    public async Task DisposeAsync() => await server.DisposeAsync();
+    public async ValueTask DisposeAsync() => await server.DisposeAsync();
 
     [Theory]
     [InlineData(404)]
@@ -22,13 +22,13 @@ public sealed class FixtureTests : IAsyncLifetime
         var url = server.WriteText("doc.json", "{\"ok\":\"1\"}");
         server.FailWith("doc.json", status);
 
-        using (var failed = await Client.GetAsync(url))
+        using (var failed = await Client.GetAsync(url, TestContext.Current.CancellationToken))
         {
             Assert.Equal(status, (int)failed.StatusCode);
         }
 
         server.Heal("/doc.json");
-        Assert.Equal("{\"ok\":\"1\"}", await Client.GetStringAsync(url));
+        Assert.Equal("{\"ok\":\"1\"}", await Client.GetStringAsync(url, TestContext.Current.CancellationToken));
     }
 
     [Fact]
@@ -37,11 +37,11 @@ public sealed class FixtureTests : IAsyncLifetime
         server.AnswerText("img/a.png", "<html>not a picture</html>");
         server.AnswerPicture("img/b.png");
 
-        using var text = await Client.GetAsync(server.Url("img/a.png"));
+        using var text = await Client.GetAsync(server.Url("img/a.png"), TestContext.Current.CancellationToken);
         Assert.Equal("image/png", text.Content.Headers.ContentType!.MediaType);
-        Assert.Equal("<html>not a picture</html>", await text.Content.ReadAsStringAsync());
+        Assert.Equal("<html>not a picture</html>", await text.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
 
-        var png = await Client.GetByteArrayAsync(server.Url("img/b.png"));
+        var png = await Client.GetByteArrayAsync(server.Url("img/b.png"), TestContext.Current.CancellationToken);
         Assert.Equal((byte)0x89, png[0]);
         Assert.Equal("IHDR", Encoding.ASCII.GetString(png, 12, 4));
         Assert.Equal(8, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
@@ -55,11 +55,11 @@ public sealed class FixtureTests : IAsyncLifetime
         new Random(7).NextBytes(body);
         server.AnswerStreamed("big.bin", body);
 
-        using var response = await Client.GetAsync(server.Url("big.bin"), HttpCompletionOption.ResponseHeadersRead);
+        using var response = await Client.GetAsync(server.Url("big.bin"), HttpCompletionOption.ResponseHeadersRead, TestContext.Current.CancellationToken);
 
         Assert.Null(response.Content.Headers.ContentLength);
         Assert.True(response.Headers.TransferEncodingChunked);
-        Assert.Equal(body, await response.Content.ReadAsByteArrayAsync());
+        Assert.Equal(body, await response.Content.ReadAsByteArrayAsync(TestContext.Current.CancellationToken));
     }
 
     [Fact]
@@ -71,13 +71,13 @@ public sealed class FixtureTests : IAsyncLifetime
 
         using var patience = new CancellationTokenSource();
         var pending = Client.GetStringAsync(slow, patience.Token);
-        Assert.Equal("[]", await Client.GetStringAsync(quick));
+        Assert.Equal("[]", await Client.GetStringAsync(quick, TestContext.Current.CancellationToken));
         Assert.False(pending.IsCompleted);
         await patience.CancelAsync();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => pending);
 
         server.Delay("slow.json", TimeSpan.FromMilliseconds(50));
-        Assert.Equal("{}", await Client.GetStringAsync(slow));
+        Assert.Equal("{}", await Client.GetStringAsync(slow, TestContext.Current.CancellationToken));
     }
 
     [Fact]
@@ -91,10 +91,10 @@ public sealed class FixtureTests : IAsyncLifetime
         foreach (var at in new[] { 1.0, 2.0, 3.5 })
         {
             clock = at;
-            using var _ = await Client.GetAsync(url);
+            using var _ = await Client.GetAsync(url, TestContext.Current.CancellationToken);
         }
 
-        using (await Client.GetAsync(server.Url("missing.png")))
+        using (await Client.GetAsync(server.Url("missing.png"), TestContext.Current.CancellationToken))
         {
         }
 

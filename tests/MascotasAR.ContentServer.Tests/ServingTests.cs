@@ -9,9 +9,9 @@ public sealed class ServingTests : IAsyncLifetime
     private static readonly HttpClient Client = new();
     private ContentServerFixture server = null!;
 
-    public async Task InitializeAsync() => server = await ContentServerFixture.StartAsync();
+    public async ValueTask InitializeAsync() => server = await ContentServerFixture.StartAsync();
 
-    public async Task DisposeAsync() => await server.DisposeAsync();
+    public async ValueTask DisposeAsync() => await server.DisposeAsync();
 
     [Theory]
     [InlineData("docs/educacion.json", "application/json; charset=utf-8")]
@@ -27,12 +27,12 @@ public sealed class ServingTests : IAsyncLifetime
         var bytes = Encoding.UTF8.GetBytes("contenido de " + path + " ñandú");
         server.WriteBytes(path, bytes);
 
-        using var response = await Client.GetAsync(server.Url(path));
+        using var response = await Client.GetAsync(server.Url(path), TestContext.Current.CancellationToken);
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal(contentType, response.Content.Headers.ContentType!.ToString());
         Assert.Equal("no-cache", response.Headers.CacheControl!.ToString());
-        Assert.Equal(bytes, await response.Content.ReadAsByteArrayAsync());
+        Assert.Equal(bytes, await response.Content.ReadAsByteArrayAsync(TestContext.Current.CancellationToken));
     }
 
     [Fact]
@@ -41,8 +41,8 @@ public sealed class ServingTests : IAsyncLifetime
         server.WriteText("quiz/es/perros.json", "{\"Image\": \"${ContentBaseAddress}quiz/img/perro.png\", \"Texto\": \"¿Qué come?\"}");
         server.WriteText("notas.txt", "${ContentBaseAddress}");
 
-        var document = await Client.GetStringAsync(server.Url("quiz/es/perros.json"));
-        var note = await Client.GetStringAsync(server.Url("notas.txt"));
+        var document = await Client.GetStringAsync(server.Url("quiz/es/perros.json"), TestContext.Current.CancellationToken);
+        var note = await Client.GetStringAsync(server.Url("notas.txt"), TestContext.Current.CancellationToken);
 
         Assert.Equal("{\"Image\": \"" + server.BaseAddress + "quiz/img/perro.png\", \"Texto\": \"¿Qué come?\"}", document);
         Assert.Equal("${ContentBaseAddress}", note);
@@ -64,23 +64,23 @@ public sealed class ServingTests : IAsyncLifetime
         server.WriteText("appsettings", "x");
         server.WriteText(".hidden.json", "{}");
 
-        using var response = await Client.GetAsync(server.Url(path));
+        using var response = await Client.GetAsync(server.Url(path), TestContext.Current.CancellationToken);
 
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
-        Assert.Empty(await response.Content.ReadAsByteArrayAsync());
+        Assert.Empty(await response.Content.ReadAsByteArrayAsync(TestContext.Current.CancellationToken));
     }
 
     [Fact]
     public async Task AFileChangedOnDiskIsServedAsItIsNow()
     {
         var url = server.WriteText("switch.json", "{\"on\":\"0\"}");
-        Assert.Equal("{\"on\":\"0\"}", await Client.GetStringAsync(url));
+        Assert.Equal("{\"on\":\"0\"}", await Client.GetStringAsync(url, TestContext.Current.CancellationToken));
 
         server.WriteText("switch.json", "{\"on\":\"1\"}");
-        Assert.Equal("{\"on\":\"1\"}", await Client.GetStringAsync(url));
+        Assert.Equal("{\"on\":\"1\"}", await Client.GetStringAsync(url, TestContext.Current.CancellationToken));
 
         server.WriteText("switch.json", "{\"on\":\"1\",\"extra\":\"más\"}");
-        Assert.Equal("{\"on\":\"1\",\"extra\":\"más\"}", await Client.GetStringAsync(url));
+        Assert.Equal("{\"on\":\"1\",\"extra\":\"más\"}", await Client.GetStringAsync(url, TestContext.Current.CancellationToken));
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public sealed class ServingTests : IAsyncLifetime
     {
         server.WriteText("docs/a.json", "{}");
         var outside = Path.Combine(Path.GetDirectoryName(server.Root)!, Path.GetFileName(server.Root) + "-secret.txt");
-        await File.WriteAllTextAsync(outside, "the secret");
+        await File.WriteAllTextAsync(outside, "the secret", TestContext.Current.CancellationToken);
         try
         {
             var answer = await RawGet(string.Format(target, Path.GetFileName(outside)));

@@ -28,7 +28,7 @@ public sealed class StartupTests
     {
         var missing = Path.Combine(Path.GetTempPath(), "mascotasar-missing-" + Guid.NewGuid().ToString("N"));
 
-        await Assert.ThrowsAsync<DirectoryNotFoundException>(() => ContentServerHost.StartAsync(missing));
+        await Assert.ThrowsAsync<DirectoryNotFoundException>(() => ContentServerHost.StartAsync(missing, cancellationToken: TestContext.Current.CancellationToken));
     }
 
     [Fact]
@@ -38,13 +38,13 @@ public sealed class StartupTests
         try
         {
             File.WriteAllText(Path.Combine(root, "a.json"), "{}");
-            await using var first = await ContentServerHost.StartAsync(root);
+            await using var first = await ContentServerHost.StartAsync(root, cancellationToken: TestContext.Current.CancellationToken);
             var port = new Uri(first.BaseAddress).Port;
 
-            await Assert.ThrowsAnyAsync<IOException>(() => ContentServerHost.StartAsync(root, port));
+            await Assert.ThrowsAnyAsync<IOException>(() => ContentServerHost.StartAsync(root, port, cancellationToken: TestContext.Current.CancellationToken));
 
             using var client = new HttpClient();
-            Assert.Equal("{}", await client.GetStringAsync(first.BaseAddress + "a.json"));
+            Assert.Equal("{}", await client.GetStringAsync(first.BaseAddress + "a.json", TestContext.Current.CancellationToken));
         }
         finally
         {

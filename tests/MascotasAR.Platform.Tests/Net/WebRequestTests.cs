@@ -13,9 +13,9 @@ public sealed class WebRequestTests : IAsyncLifetime
     private readonly EngineFixture engine = new();
     private ContentServerFixture server = null!;
 
-    public async Task InitializeAsync() => server = await ContentServerFixture.StartAsync();
+    public async ValueTask InitializeAsync() => server = await ContentServerFixture.StartAsync();
 
-    public async Task DisposeAsync() => await server.DisposeAsync();
+    public async ValueTask DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
     public void GetsTextAsUtf8()

@@ -48,10 +48,10 @@ public sealed class ContentDocumentsTests
     [MemberData(nameof(WebDocumentPaths))]
     public async Task AWebDocumentFromTheContentServerNamesPicturesThatServerServes(string path)
     {
-        await using var server = await ContentServerHost.StartAsync(ContentRoot);
+        await using var server = await ContentServerHost.StartAsync(ContentRoot, cancellationToken: TestContext.Current.CancellationToken);
         using var http = new HttpClient();
 
-        var questions = Playable(await http.GetStringAsync(server.BaseAddress + path));
+        var questions = Playable(await http.GetStringAsync(server.BaseAddress + path, TestContext.Current.CancellationToken));
 
         var pictures = questions.Where(q => q.HasImage).Select(q => q.Image).ToList();
         Assert.NotEmpty(pictures);
@@ -59,9 +59,9 @@ public sealed class ContentDocumentsTests
         {
             Assert.StartsWith(server.BaseAddress + "quiz/img/", address, StringComparison.Ordinal);
             Assert.EndsWith(".png", address, StringComparison.Ordinal);
-            using var answer = await http.GetAsync(address);
+            using var answer = await http.GetAsync(address, TestContext.Current.CancellationToken);
             Assert.True(answer.IsSuccessStatusCode, $"{address} answered {(int)answer.StatusCode}");
-            AssertQuestionPicture(await answer.Content.ReadAsByteArrayAsync(), address);
+            AssertQuestionPicture(await answer.Content.ReadAsByteArrayAsync(TestContext.Current.CancellationToken), address);
         }
     }
 

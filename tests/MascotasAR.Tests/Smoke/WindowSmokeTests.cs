@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using MascotasAR.Platform;
-using Xunit.Abstractions;
 
 namespace MascotasAR.Tests.Smoke;
 
@@ -13,8 +12,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         using var screen = VirtualScreen.Open();
         if (screen is null)
         {
-            output.WriteLine("No display and no Xvfb: the window cannot be checked here.");
-            return;
+            Assert.Skip("No display and no Xvfb: the window cannot be checked here.");
         }
 
         var work = Directory.CreateTempSubdirectory("mascotasar-smoke-");
