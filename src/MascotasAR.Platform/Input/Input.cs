@@ -56,6 +56,9 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => WentDown[(int)key];
 
+    /// <summary>Whether the back key went down this frame: Escape or the mouse's back button.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.MouseBack);
+
     public static bool GetKey(Key key) => Down[(int)key];
 
     /// <summary>Sets the state of one frame; keys not listed in <paramref name="held"/> are up.</summary>
