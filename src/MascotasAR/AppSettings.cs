@@ -32,6 +32,9 @@ public sealed class AppSettings
 
     public string StateDirectory { get; set; } = "";
 
+    /// <summary>The Pictures folder the gallery albums go into; empty: the user's (XDG_PICTURES_DIR, else ~/Pictures).</summary>
+    public string PicturesDirectory { get; set; } = "";
+
     public int WindowWidth { get; set; } = 540;
 
     public int WindowHeight { get; set; } = 960;

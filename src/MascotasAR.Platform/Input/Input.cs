@@ -61,6 +61,9 @@ public static class Input
 
     public static bool GetKey(Key key) => Down[(int)key];
 
+    /// <summary>Takes this frame's press of <paramref name="key"/> away from everything after the caller: a panel on top keeps its keys.</summary>
+    public static void Consume(Key key) => WentDown[(int)key] = false;
+
     /// <summary>Sets the state of one frame; keys not listed in <paramref name="held"/> are up.</summary>
     internal static void SetFrame(Vector2 pointer, bool pointerHeld, float wheel, ReadOnlySpan<Key> held)
     {

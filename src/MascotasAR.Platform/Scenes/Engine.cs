@@ -21,6 +21,7 @@ public sealed class Engine
     private readonly List<Action> inputSystems = [];
     private readonly List<Action> beforeLoad = [];
     private int pendingLoad = -1;
+    private long endOfFrameRan = -1;
 
     public Engine(IHost host, ISceneSource? scenes = null)
     {
@@ -84,8 +85,23 @@ public sealed class Engine
         Scene?.RunFrame();
         Routines.ResumeFramePhase(Time.FrameCount, Time.Now);
         Host.Render(this);
-        Routines.ResumeEndOfFrame();
+        FrameDrawn();
         EndFrame();
+    }
+
+    /// <summary>
+    /// Resumes the end-of-frame routines, once a frame. A host that shows its frame after drawing calls this
+    /// in between, so those routines can still read the drawn pixels; otherwise it runs after the drawing phase.
+    /// </summary>
+    public void FrameDrawn()
+    {
+        if (endOfFrameRan == Time.FrameCount)
+        {
+            return;
+        }
+
+        endOfFrameRan = Time.FrameCount;
+        Routines.ResumeEndOfFrame();
     }
 
     /// <summary>Writes the one error line for a failed callback, routine step or bound operation.</summary>

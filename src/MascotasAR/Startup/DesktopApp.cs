@@ -37,6 +37,7 @@ public static class DesktopApp
         }
 
         Device.UseUrlOpener(new SystemUrlOpener());
+        UsePhotoFacilities(host, settings);
         var android = new AndroidStandIn(settings.AndroidSdkVersion, appIcon: icon);
         android.UseTaskWindow(card =>
         {
@@ -86,6 +87,17 @@ public static class DesktopApp
         (audio as IDisposable)?.Dispose();
         Log.Info($"{settings.ProductName} closed");
         return 0;
+    }
+
+    /// <summary>The window's capture, the Pictures folder's albums, the in-app picker, share chooser and video screen.</summary>
+    private static void UsePhotoFacilities(DesktopHost host, AppSettings settings)
+    {
+        ScreenCapture.Use(new WindowCapture(host));
+        var gallery = new SystemGallery(settings.PicturesDirectory);
+        Gallery.Use(gallery);
+        ShareSheet.Use(new ShareChooser(new AlbumFolder(gallery.PicturesFolder, settings.ProductName), Device.UrlOpener, new WindowClipboard(), new XdgMailer()));
+        FullScreenVideo.Use(new OverlayVideoPlayer());
+        Log.Info($"Photos go to {Path.Combine(gallery.PicturesFolder, AlbumFolder.SafeName(settings.ProductName))}");
     }
 
     /// <summary>"seconds=path" pairs joined by ";", in time order.</summary>

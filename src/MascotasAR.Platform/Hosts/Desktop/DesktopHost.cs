@@ -117,6 +117,7 @@ public sealed class DesktopHost : IHost, IDisposable
         Shift(ShakeOffset());
         UiSystem.For(engine).Draw(painter);
         Capture();
+        engine.FrameDrawn();
         Raylib.EndDrawing();
     }
 
@@ -212,28 +213,32 @@ public sealed class DesktopHost : IHost, IDisposable
         Rlgl.Viewport((int)offset.X, -(int)offset.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private unsafe void Capture()
+    /// <summary>The frame drawn so far, RGBA with rows from the top, the window's size in pixels.</summary>
+    public unsafe Texture ReadScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new Texture(image.Width, image.Height, pixels, "Screen");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void Capture()
     {
         if (captures.Count == 0)
         {
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Texture frame;
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-            frame = new Texture(image.Width, image.Height, pixels, "Screen");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-
+        var frame = ReadScreen();
         while (captures.TryDequeue(out var capture))
         {
             if (capture.Path is { } path)

@@ -110,6 +110,11 @@ internal sealed partial class FieldFiller(SceneAssets assets, Scene scene, strin
             return ComponentAt(Text(value, path, member), type, path, member);
         }
 
+        if (typeof(DataAsset).IsAssignableFrom(type) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            return DataAssetAt(Text(value, path, member), type, path, member);
+        }
+
         if (assets.IsAssetType(type))
         {
             var assetPath = Text(value, path, member);
@@ -352,6 +357,32 @@ internal sealed partial class FieldFiller(SceneAssets assets, Scene scene, strin
         JsonValueKind.Number => type == typeof(float) || (type == typeof(int) && value.TryGetInt32(out _)),
         _ => false,
     };
+
+    private DataAsset DataAssetAt(string assetPath, Type type, string path, string member)
+    {
+        if (assets.Load(typeof(TextAsset), assetPath) is not TextAsset file)
+        {
+            throw Fault(path, $"{member}: no {type.Name} at \"{assetPath}\"");
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(file.Text);
+        }
+        catch (JsonException e)
+        {
+            throw Fault(path, $"{member}: \"{assetPath}\" is not valid JSON: {e.Message}");
+        }
+
+        using (document)
+        {
+            var asset = (DataAsset)Activator.CreateInstance(type)!;
+            asset.AssetPath = assetPath;
+            FillFields(asset, document.RootElement, path, $"{member} (\"{assetPath}\")");
+            return asset;
+        }
+    }
 
     private SceneFileException Fault(string path, string message) => new($"{fileName}: {path}: {message}");
 }

@@ -1,0 +1,11 @@
+namespace MascotasAR.Platform;
+
+/// <summary>Where the pixels of a drawn frame come from: the window, or a stand-in for tests.</summary>
+public interface IScreenCapture
+{
+    /// <summary>The frame just drawn, RGBA with rows from the top, the surface's size in pixels; called on the frame thread.</summary>
+    Texture ReadFrame();
+
+    /// <summary>Writes the next drawn frame as a PNG file at <paramref name="path"/>; the file appears whole, once written.</summary>
+    void CaptureToFile(string path);
+}

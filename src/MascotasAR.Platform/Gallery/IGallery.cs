@@ -1,0 +1,25 @@
+namespace MascotasAR.Platform;
+
+/// <summary>The device's picture gallery: albums to save into, picking a picture or a video, loading a picture file.</summary>
+public interface IGallery
+{
+    /// <summary>Raised on the frame thread with a saved file's path once it is written whole.</summary>
+    event Action<string>? Saved;
+
+    /// <summary>
+    /// Saves <paramref name="image"/> into <paramref name="album"/> under <paramref name="fileName"/> (or a numbered
+    /// sibling when taken), encoded by the name's extension. The image is copied before the call returns, so the
+    /// caller may destroy it at once; <paramref name="saved"/>, if any, comes later on the frame thread with the
+    /// path, or null when the file could not be written.
+    /// </summary>
+    PermissionAnswer SaveImage(CaptureImage image, string album, string fileName, Action<string?>? saved = null);
+
+    /// <summary>
+    /// Lets the person pick one file of <paramref name="kind"/> whose type matches <paramref name="mimeFilter"/>.
+    /// <paramref name="picked"/> comes once, on the frame thread, with the path or null when cancelled.
+    /// </summary>
+    PermissionAnswer Pick(MediaKind kind, string title, string mimeFilter, Action<string?> picked);
+
+    /// <summary>The picture in the file, scaled down to fit <paramref name="maxSize"/> pixels a side; null when it is not a readable picture.</summary>
+    Texture? LoadImage(string path, int maxSize);
+}

@@ -1,0 +1,51 @@
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// A gallery for tests and the headless host: saves are kept in memory, picks answer with the path queued in
+/// <see cref="PickAnswers"/> (none: cancelled) on the next frame, and picture files load as the real gallery loads them.
+/// </summary>
+public sealed class RecordingGallery : IGallery
+{
+    private readonly List<(string Album, string FileName, CaptureImage Image)> saves = [];
+    private readonly List<(MediaKind Kind, string Title, string MimeFilter)> picks = [];
+
+    public event Action<string>? Saved;
+
+    /// <summary>The answer every save and pick gives.</summary>
+    public PermissionAnswer Answer { get; set; } = PermissionAnswer.Granted;
+
+    /// <summary>What the next picks answer, in order; an empty queue or a null entry is a cancel.</summary>
+    public Queue<string?> PickAnswers { get; } = new();
+
+    /// <summary>Each save's album, file name and a copy of the image, in order.</summary>
+    public IReadOnlyList<(string Album, string FileName, CaptureImage Image)> Saves => saves;
+
+    public IReadOnlyList<(MediaKind Kind, string Title, string MimeFilter)> Picks => picks;
+
+    public PermissionAnswer SaveImage(CaptureImage image, string album, string fileName, Action<string?>? saved = null)
+    {
+        if (Answer != PermissionAnswer.Granted)
+        {
+            return Answer;
+        }
+
+        saves.Add((album, fileName, image.Copy()));
+        var name = $"{album}/{fileName}";
+        Engine.Current.Post(() =>
+        {
+            Saved?.Invoke(name);
+            saved?.Invoke(name);
+        });
+        return Answer;
+    }
+
+    public PermissionAnswer Pick(MediaKind kind, string title, string mimeFilter, Action<string?> picked)
+    {
+        picks.Add((kind, title, mimeFilter));
+        PickAnswers.TryDequeue(out var answer);
+        Engine.Current.Post(() => picked(answer));
+        return Answer;
+    }
+
+    public Texture? LoadImage(string path, int maxSize) => ImageFiles.Load(path, maxSize);
+}

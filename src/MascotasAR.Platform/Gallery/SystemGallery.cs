@@ -1,0 +1,60 @@
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// The desktop's gallery: albums are folders in the Pictures folder, photos are encoded and written off the
+/// frame thread, and picks go through the in-app picker over Pictures, Videos and the home folder.
+/// </summary>
+public sealed class SystemGallery(string? picturesFolder = null) : IGallery
+{
+    public event Action<string>? Saved;
+
+    /// <summary>The Pictures folder albums go into.</summary>
+    public string PicturesFolder { get; } = string.IsNullOrEmpty(picturesFolder) ? UserFolders.Pictures : picturesFolder;
+
+    /// <summary>Where the in-app picker looks, in order.</summary>
+    public IReadOnlyList<string> PickFolders => [PicturesFolder, UserFolders.Videos, UserFolders.Home];
+
+    public PermissionAnswer SaveImage(CaptureImage image, string album, string fileName, Action<string?>? saved = null)
+    {
+        var folder = new AlbumFolder(PicturesFolder, album);
+        if (!folder.CanWrite())
+        {
+            return PermissionAnswer.Denied;
+        }
+
+        var copy = image.Copy();
+        var engine = Engine.Current;
+        _ = Task.Run(() =>
+        {
+            string? path = null;
+            try
+            {
+                path = folder.Add(ImageCodec.EncodePng(copy.ToTexture()), fileName);
+                Log.Info($"Saved to the gallery: {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Log.Error($"The photo could not be saved in {folder.Path}: {e.Message}");
+            }
+
+            engine.Post(() =>
+            {
+                if (path is not null)
+                {
+                    Saved?.Invoke(path);
+                }
+
+                saved?.Invoke(path);
+            });
+        });
+        return PermissionAnswer.Granted;
+    }
+
+    public PermissionAnswer Pick(MediaKind kind, string title, string mimeFilter, Action<string?> picked)
+    {
+        FilePicker.Open(title, mimeFilter, PickFolders, picked);
+        return PermissionAnswer.Granted;
+    }
+
+    public Texture? LoadImage(string path, int maxSize) => ImageFiles.Load(path, maxSize);
+}

@@ -1,0 +1,12 @@
+namespace MascotasAR.Platform.Hosts;
+
+/// <summary>
+/// The window's own pixels. Reads come from the frame being drawn, before it is shown, which is where
+/// end-of-frame routines run; file captures ride the host's screenshot queue and are encoded off the frame thread.
+/// </summary>
+public sealed class WindowCapture(DesktopHost host) : IScreenCapture
+{
+    public Texture ReadFrame() => host.ReadScreen();
+
+    public void CaptureToFile(string path) => host.CaptureFrame(frame => PngFiles.WriteInBackground(frame, path));
+}

@@ -1,0 +1,24 @@
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// A panel the platform lays over the screen (the picker, the share chooser, the full-screen video). While
+/// open and on top, it takes the keys before the scene does, so the back key closes it rather than the screen.
+/// </summary>
+public abstract class OverlayPanel : Component
+{
+    /// <summary>Closes the panel and everything it built.</summary>
+    public void Close()
+    {
+        if (!Owner.IsDestroyed)
+        {
+            Owner.Destroy();
+        }
+    }
+
+    /// <summary>Reads this frame's keys; only the panel on top is asked.</summary>
+    protected internal abstract void OnKeys();
+
+    protected override void OnActivated() => Overlays.Open(this);
+
+    protected override void OnDeactivated() => Overlays.Closed(this);
+}

@@ -1,0 +1,7 @@
+namespace MascotasAR.Platform;
+
+/// <summary>The desktop's clipboard.</summary>
+public interface IClipboard
+{
+    void SetText(string text);
+}

@@ -1,0 +1,9 @@
+namespace MascotasAR.Platform;
+
+/// <summary>A clipboard that only remembers: for tests and the headless host.</summary>
+public sealed class RecordingClipboard : IClipboard
+{
+    public string? Text { get; private set; }
+
+    public void SetText(string text) => Text = text;
+}

@@ -1,0 +1,11 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Photo;
+
+/// <summary>Keeps the background a person chose, for the next time the selfie screen starts.</summary>
+public sealed class PlayerPrefElegirFondo : Component
+{
+    public const string Key = "playerPrefsFondoBG";
+
+    public void Fondo(int numero) => Prefs.SetInt(Key, numero);
+}
