@@ -18,7 +18,10 @@ public sealed class Camera : Component
     public float farClip = 1000f;
     public Color background = new(0.08f, 0.09f, 0.11f);
 
-    /// <summary>Draws the back faces instead of the front ones, as a mirrored view needs.</summary>
+    /// <summary>
+    /// Shows the world mirrored left to right, as a user-facing camera's picture is; the mirror turns
+    /// every face around, so the painter culls the other side.
+    /// </summary>
     public bool invertCulling;
 
     /// <summary>The main camera of the running engine, if one is active.</summary>
@@ -43,8 +46,9 @@ public sealed class Camera : Component
         var view = Matrix4x4.CreateLookAtLeftHanded(position, position + Forward, Up);
         var focal = 1f / MathF.Tan(FieldOfViewRadians / 2);
         var (near, far) = (nearClip, farClip);
+        var across = focal / aspect * Mirror;
         var projection = new Matrix4x4(
-            focal / aspect, 0, 0, 0,
+            across, 0, 0, 0,
             0, focal, 0, 0,
             0, 0, (far + near) / (far - near), 1,
             0, 0, -2 * far * near / (far - near), 0);
@@ -55,7 +59,7 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector2 pixel, int width, int height)
     {
         var aspect = height == 0 ? 1f : (float)width / height;
-        var across = ((2 * pixel.X / width) - 1) * aspect;
+        var across = ((2 * pixel.X / width) - 1) * aspect * Mirror;
         var up = 1 - (2 * pixel.Y / height);
         var spread = MathF.Tan(FieldOfViewRadians / 2);
         var direction = Forward + (Right * across * spread) + (Up * up * spread);
@@ -74,10 +78,12 @@ public sealed class Camera : Component
 
         var aspect = height == 0 ? 1f : (float)width / height;
         var spread = MathF.Tan(FieldOfViewRadians / 2) * depth;
-        var across = Vector3.Dot(offset, Right) / (spread * aspect);
+        var across = Vector3.Dot(offset, Right) / (spread * aspect) * Mirror;
         var up = Vector3.Dot(offset, Up) / spread;
         return new Vector2((across + 1) / 2 * width, (1 - up) / 2 * height);
     }
+
+    private float Mirror => invertCulling ? -1f : 1f;
 
     private float FieldOfViewRadians => Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 180f;
 

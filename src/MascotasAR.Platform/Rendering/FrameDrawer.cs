@@ -3,7 +3,7 @@ using System.Numerics;
 namespace MascotasAR.Platform;
 
 /// <summary>
-/// Draws one frame from the last layout pass: the clear colour, the world through the main camera
+/// Draws one frame from the last layout pass: the clear colour, the backdrop picture, the world through the main camera
 /// (opaque quads, then see-through ones from far to near so they blend over what is behind), then
 /// the canvases as overlays in draw order.
 /// </summary>
@@ -18,6 +18,12 @@ internal static class FrameDrawer
     {
         var camera = system.MainCamera;
         painter.Clear(camera?.background ?? NoCameraBackground);
+        if (system.Backdrop is { Picture.IsDestroyed: false } backdrop)
+        {
+            var crop = new CoverCrop(backdrop.Picture.Width, backdrop.Picture.Height, system.Width, system.Height, backdrop.Mirrored);
+            painter.DrawBackdrop(backdrop.Picture, crop.Source, new Rect(0, 0, system.Width, system.Height), backdrop.Mirrored);
+        }
+
         if (camera is not null && system.Quads.Count > 0)
         {
             DrawWorld(system, painter, camera.ViewFor(system.Width, system.Height));

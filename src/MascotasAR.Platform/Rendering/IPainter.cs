@@ -3,7 +3,7 @@ using System.Numerics;
 namespace MascotasAR.Platform;
 
 /// <summary>
-/// What a host draws with. A frame is: <see cref="Clear"/>, optionally the world between
+/// What a host draws with. A frame is: <see cref="Clear"/>, optionally a backdrop picture, optionally the world between
 /// <see cref="BeginWorld"/> and <see cref="EndWorld"/>, then the canvases. Screen coordinates are
 /// window pixels, y down; <c>pose</c> moves a shape after placing it (animations) and is the
 /// identity almost always. Colours arrive already multiplied by every tint and fade.
@@ -11,6 +11,12 @@ namespace MascotasAR.Platform;
 public interface IPainter
 {
     void Clear(Color color);
+
+    /// <summary>
+    /// The part <paramref name="source"/> of a picture (its pixels, rows from the top) stretched over
+    /// <paramref name="target"/>, flipped left to right when <paramref name="mirrored"/>; nothing blends.
+    /// </summary>
+    void DrawBackdrop(Texture texture, Rect source, Rect target, bool mirrored);
 
     void BeginWorld(in WorldView view);
 

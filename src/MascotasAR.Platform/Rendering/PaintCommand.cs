@@ -4,7 +4,7 @@ namespace MascotasAR.Platform;
 
 /// <summary>
 /// One call a <see cref="RecordingPainter"/> received: what was drawn (<see cref="Kind"/>: "clear",
-/// "world", "quad", "clip", "rect", "texture" or "text"), where, in which colour, and the text,
+/// "backdrop", "world", "quad", "clip", "rect", "texture" or "text"), where, in which colour, and the text,
 /// texture or clip it carried.
 /// </summary>
 public sealed record PaintCommand(string Kind, Rect Rect, Color Color, Matrix3x2 Pose)
@@ -22,4 +22,9 @@ public sealed record PaintCommand(string Kind, Rect Rect, Color Color, Matrix3x2
     public Rect? Clip { get; init; }
 
     public Matrix4x4 World { get; init; }
+
+    /// <summary>The part of the texture a backdrop shows, in its pixels.</summary>
+    public Rect Source { get; init; }
+
+    public bool Mirrored { get; init; }
 }

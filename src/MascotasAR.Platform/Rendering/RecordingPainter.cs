@@ -18,6 +18,9 @@ public sealed class RecordingPainter : IPainter
         commands.Add(new PaintCommand("clear", default, color, Matrix3x2.Identity));
     }
 
+    public void DrawBackdrop(Texture texture, Rect source, Rect target, bool mirrored) =>
+        commands.Add(new PaintCommand("backdrop", target, Color.White, Matrix3x2.Identity) { Texture = texture, Source = source, Mirrored = mirrored });
+
     public void BeginWorld(in WorldView view) => commands.Add(new PaintCommand("world", default, Color.White, Matrix3x2.Identity));
 
     public void DrawQuad(in Matrix4x4 world, Texture? texture, Color color, Shader shader) =>

@@ -43,6 +43,19 @@ public sealed class Scene(string name)
         return null;
     }
 
+    /// <summary>
+    /// Adds every component of a kind in the scene to <paramref name="into"/>, in scene order, on inactive
+    /// objects too: content that waits switched off until something turns it on is found this way.
+    /// </summary>
+    public void CollectComponents<T>(List<T> into)
+        where T : class
+    {
+        foreach (var root in roots)
+        {
+            CollectComponents(root, into);
+        }
+    }
+
     internal SceneObject? Find(string name)
     {
         foreach (var root in roots)
@@ -120,6 +133,28 @@ public sealed class Scene(string name)
         }
 
         return null;
+    }
+
+    private static void CollectComponents<T>(SceneObject node, List<T> into)
+        where T : class
+    {
+        if (node.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is T found)
+            {
+                into.Add(found);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            CollectComponents(child, into);
+        }
     }
 
     private static void CollectTagged(SceneObject node, string tag, List<SceneObject> found)

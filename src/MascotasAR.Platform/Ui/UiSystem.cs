@@ -33,6 +33,9 @@ internal sealed class UiSystem
 
     public UiLayout Layout { get; } = new();
 
+    /// <summary>The picture behind the world this frame, if any (the AR camera's view).</summary>
+    public Backdrop? Backdrop { get; set; }
+
     public TapRouter Router { get; }
 
     public int Width => Engine.Host.Width;

@@ -1,0 +1,61 @@
+using System.Collections;
+
+namespace MascotasAR.Platform.Ar;
+
+/// <summary>Switching between the back and the front camera; the control that asks for it hides while the switch is under way.</summary>
+public sealed partial class TrackingKitController
+{
+    /// <summary>The camera-switch control.</summary>
+    public SceneObject? camaraTouch;
+
+    /// <summary>The camera-switch control's operation.</summary>
+    public void SwitchCameraCoru() => StartRoutine(nameof(Camara));
+
+    /// <summary>Opens the camera facing the other way from the current one; one of the default kind gives way to the front camera.</summary>
+    public void SwitchCamera()
+    {
+        if (Device is null)
+        {
+            Log.Info($"{LogTag} only the tracking kit's own camera device is supported");
+            return;
+        }
+
+        OpenCamera(Device.Facing == CameraFacing.Front);
+    }
+
+    /// <summary>Replaces the current camera device by a new one opened facing back or front.</summary>
+    public void OpenCamera(bool isBack)
+    {
+        if (Device is null || ArKit.Backend is not { } backend)
+        {
+            return;
+        }
+
+        Device.Close();
+        Device.Dispose();
+        // The switch always asks for a device that senses the markers, whatever the first one was made for.
+        Device = backend.CreateDevice(CameraPreference.ObjectSensing);
+        Device.FocusMode = focusMode;
+        var opened = Device.Open(isBack ? CameraFacing.Back : CameraFacing.Front);
+        Log.Info($"{LogTag} open camera {(isBack ? "back" : "front")} result {(opened ? "True" : "False")}");
+        if (opened)
+        {
+            SetCulling(!isBack);
+            ShowOpened(true);
+        }
+
+        StartDevice(Device);
+    }
+
+    private SceneObject Touch => camaraTouch ?? throw new InvalidOperationException($"{nameof(camaraTouch)} is not set");
+
+    private IEnumerator Camara()
+    {
+        yield return Wait.Seconds(0.1f);
+        Touch.SetActive(false);
+        yield return Wait.Seconds(0.3f);
+        SwitchCamera();
+        yield return Wait.Seconds(0.5f);
+        Touch.SetActive(true);
+    }
+}

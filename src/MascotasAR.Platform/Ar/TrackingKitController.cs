@@ -1,0 +1,146 @@
+namespace MascotasAR.Platform.Ar;
+
+/// <summary>
+/// The tracking kit's controller: it owns the camera device and the marker tracking, draws the camera's
+/// picture behind the world, switches each <see cref="MarkerTarget"/> on where its marker is found and off
+/// where it is lost, and hands the person's pointer and keys to a camera that can be handled. Where the
+/// kit has no backend or the camera cannot be opened, it shows <see cref="unavailablePanel"/> with the
+/// reason and says why in the log, once.
+/// </summary>
+public sealed partial class TrackingKitController : Component
+{
+    /// <summary>The tag that starts every line the kit writes to the log.</summary>
+    public const string LogTag = "[TrackingKit]";
+
+    public const string CannotOpenReason = "No se pudo abrir la cámara. Comprueba que esté conectada y que ninguna otra aplicación la esté usando.";
+
+    /// <summary>What the kit asks its first camera device for.</summary>
+    public CameraPreference cameraPreference = CameraPreference.Default;
+
+    /// <summary>Which way the first camera faces; the default kind leaves it to the device.</summary>
+    public CameraFacing initialFacing = CameraFacing.Default;
+
+    public CameraFocusMode focusMode = CameraFocusMode.ContinuousAuto;
+
+    /// <summary>The capture size asked of each camera device, in pixels.</summary>
+    public float cameraWidth = 1280;
+
+    public float cameraHeight = 720;
+
+    /// <summary>The dark panel shown where the camera cannot be used.</summary>
+    public SceneObject? unavailablePanel;
+
+    /// <summary>The panel's text, filled with the reason.</summary>
+    public Label? unavailableText;
+
+    private readonly List<MarkerTarget> targets = [];
+    private IMarkerTracking? tracking;
+    private string loggedReason = "";
+
+    /// <summary>The camera device in use; null until the kit has made one.</summary>
+    public ICameraDevice? Device { get; private set; }
+
+    /// <summary>Why the camera cannot be used, in the person's language; empty while it can.</summary>
+    public string UnavailableReason { get; private set; } = "";
+
+    protected override void OnActivated()
+    {
+        targets.Clear();
+        Owner.Scene?.CollectComponents(targets);
+        UiSystem.Current.Backdrop = null;
+        if (ArKit.Backend is not { } backend)
+        {
+            ShowUnavailable(ArKit.UnavailableReason, "no tracking backend");
+            return;
+        }
+
+        try
+        {
+            tracking = backend.CreateTracking();
+            Device = backend.CreateDevice(cameraPreference);
+            Device.FocusMode = focusMode;
+            var opened = Device.Open(initialFacing);
+            Log.Info($"{LogTag} open camera {initialFacing.ToString().ToLowerInvariant()} result {opened}");
+            if (opened && initialFacing != CameraFacing.Default)
+            {
+                SetCulling(initialFacing == CameraFacing.Front);
+            }
+
+            StartDevice(Device);
+            ShowOpened(opened);
+        }
+        catch (Exception e)
+        {
+            ShowUnavailable(CannotOpenReason, $"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    protected override void OnDeactivated() => Release();
+
+    protected override void OnDestroyed() => Release();
+
+    private void StartDevice(ICameraDevice device)
+    {
+        device.SetCaptureSize((int)cameraWidth, (int)cameraHeight);
+        if (tracking is not null)
+        {
+            device.ConnectOutput(tracking);
+        }
+
+        device.Start();
+    }
+
+    private void ShowOpened(bool opened)
+    {
+        if (opened)
+        {
+            UnavailableReason = "";
+            unavailablePanel?.SetActive(false);
+        }
+        else
+        {
+            ShowUnavailable(CannotOpenReason, $"the camera could not be opened ({Device?.Description})");
+        }
+    }
+
+    private void ShowUnavailable(string reason, string why)
+    {
+        UnavailableReason = reason;
+        if (unavailableText is not null)
+        {
+            unavailableText.text = reason;
+        }
+
+        unavailablePanel?.SetActive(true);
+        if (loggedReason != why)
+        {
+            loggedReason = why;
+            Log.Info($"{LogTag} the camera view is off: {why}");
+        }
+    }
+
+    private static void SetCulling(bool invert)
+    {
+        if (Camera.Main is { } camera)
+        {
+            camera.invertCulling = invert;
+        }
+    }
+
+    private void Release()
+    {
+        if (Engine.IsRunning)
+        {
+            UiSystem.Current.Backdrop = null;
+        }
+
+        Device?.Close();
+        Device?.Dispose();
+        Device = null;
+        tracking?.Dispose();
+        tracking = null;
+        picture?.Destroy();
+        picture = null;
+        shownFrame = null;
+    }
+}

@@ -1,0 +1,29 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Unlock;
+
+/// <summary>
+/// Opens the behaviour and health lists as the content total grows: three items of each with nothing
+/// seen, four more for each tier, all fifteen from a total of 3. It only ever activates, every frame,
+/// so an item switched off elsewhere comes back on the next frame. Entry 0 of each list is the scene's.
+/// </summary>
+public sealed class ContenidoStart : Component
+{
+    private static readonly int[] OpenByTier = [3, 7, 11, 15];
+
+    public SceneObject?[] contenidoComportamiento = [];
+
+    public SceneObject?[] contenidoSalud = [];
+
+    protected override void OnFrame()
+    {
+        var tier = UnlockTier.Current();
+        if (tier == UnlockTier.None)
+        {
+            return;
+        }
+
+        GateEntries.Activate(contenidoComportamiento, OpenByTier[tier], nameof(contenidoComportamiento));
+        GateEntries.Activate(contenidoSalud, OpenByTier[tier], nameof(contenidoSalud));
+    }
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+using MascotasAR.Platform;
+using MascotasAR.Shell;
+
+namespace MascotasAR.Unlock;
+
+/// <summary>
+/// Counts the sightings of one selfie item, as <see cref="ContenidoUnlock"/> does for content, under
+/// the fixed total "UnlockSelfie". The gates follow the content total only, so a selfie item's first
+/// view opens nothing by itself.
+/// </summary>
+public sealed class SelfiesUnlock : Component
+{
+    /// <summary>The item's view-count key.</summary>
+    public string? playerPrefsSelfie = "";
+
+    public SceneObject? desbloqueado;
+
+    public SceneObject? yaDesbloqueaste;
+
+    protected override void OnActivated()
+    {
+        var key = SceneField.Required(playerPrefsSelfie, nameof(playerPrefsSelfie));
+        var count = Prefs.GetInt(key);
+        var total = Prefs.GetInt(UnlockKeys.Selfie);
+        Prefs.SetInt(key, count + 1);
+        Log.Info((count + 1).ToString(CultureInfo.InvariantCulture));
+        if (count == 0)
+        {
+            Prefs.SetInt(UnlockKeys.Selfie, total + 1);
+            Log.Info((total + 1).ToString(CultureInfo.InvariantCulture));
+            SceneField.Required(desbloqueado, nameof(desbloqueado)).SetActive(true);
+        }
+        else if (count + 1 >= 2)
+        {
+            SceneField.Required(yaDesbloqueaste, nameof(yaDesbloqueaste)).SetActive(true);
+        }
+    }
+}

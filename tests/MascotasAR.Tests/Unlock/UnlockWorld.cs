@@ -1,0 +1,36 @@
+using MascotasAR.Platform;
+using MascotasAR.Tests.Shell;
+
+namespace MascotasAR.Tests.Unlock;
+
+/// <summary>A headless scene with a preference store of its own in a folder that goes away with the test.</summary>
+internal sealed class UnlockWorld : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("mascotasar-unlock-");
+
+    public UnlockWorld()
+    {
+        Prefs.Use(PrefStore.InDirectory(folder.FullName));
+        Shell = new ShellWorld();
+        Log.StartCapture();
+    }
+
+    public ShellWorld Shell { get; }
+
+    public SceneObject Add(string name, bool active = true) => Shell.Add(name, active: active);
+
+    /// <summary>Objects "name0" to "name(count-1)", all inactive, for a gate's numbered list.</summary>
+    public SceneObject[] List(string name, int count, bool active = false) =>
+        [.. Enumerable.Range(0, count).Select(i => Shell.Add($"{name}{i}", active: active))];
+
+    /// <summary>The total the gates follow; null leaves the key missing.</summary>
+    public static void SetTotal(int? total)
+    {
+        if (total is { } value)
+        {
+            Prefs.SetInt("UnlockContenido", value);
+        }
+    }
+
+    public void Dispose() => folder.Delete(recursive: true);
+}
