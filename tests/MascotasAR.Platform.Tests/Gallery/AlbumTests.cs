@@ -1,0 +1,108 @@
+using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Storage;
+
+namespace MascotasAR.Platform.Tests.Gallery;
+
+public sealed class AlbumTests
+{
+    private static CaptureImage Photo(byte shade)
+    {
+        ScreenCapture.Use(new RecordingScreenCapture { FrameSource = () => Texture.Solid(8, 6, shade, shade, shade) });
+        var image = new CaptureImage(8, 6, CaptureFormat.Rgb24);
+        image.ReadPixels(0, 0, 8, 6);
+        image.Apply();
+        return image;
+    }
+
+    [Fact]
+    public void Three_photos_in_a_row_give_three_files_none_overwritten()
+    {
+        using var pictures = new TempFolder();
+        var fixture = new EngineFixture();
+        var gallery = new SystemGallery(pictures.Path);
+        var saved = new List<string?>();
+
+        foreach (var shade in new byte[] { 10, 120, 250 })
+        {
+            var image = Photo(shade);
+            Assert.Equal(PermissionAnswer.Granted, gallery.SaveImage(image, "Mascotas AR", "Image.png", saved.Add));
+            // The gallery has its own copy: the caller may free the image at once.
+            image.Destroy();
+        }
+
+        Assert.True(fixture.Host.RunUntil(() => saved.Count == 3, TimeSpan.FromSeconds(20)));
+        Assert.Equal(["Image (2).png", "Image (3).png", "Image.png"], pictures.FileNames("Mascotas AR"));
+        var shades = saved.Select(path => ImageCodec.Decode(File.ReadAllBytes(path!))!.Pixels[0]).Order();
+        Assert.Equal(new byte[] { 10, 120, 250 }, shades);
+    }
+
+    [Fact]
+    public void A_name_taken_by_an_earlier_file_moves_the_photo_on_to_the_next_number()
+    {
+        using var pictures = new TempFolder();
+        var fixture = new EngineFixture();
+        pictures.Write("Album/Image.png", "kept");
+        pictures.Write("Album/Image (2).png", "kept too");
+        string? saved = null;
+
+        new SystemGallery(pictures.Path).SaveImage(Photo(50), "Album", "Image.png", path => saved = path);
+
+        Assert.True(fixture.Host.RunUntil(() => saved is not null));
+        Assert.Equal(pictures["Album/Image (3).png"], saved);
+        Assert.Equal("kept", File.ReadAllText(pictures["Album/Image.png"]));
+    }
+
+    [Fact]
+    public void An_album_that_cannot_be_created_answers_denied_and_leaves_no_file()
+    {
+        using var home = new TempFolder();
+        // A plain file where the Pictures folder should be: no album folder can be made in it, even by root.
+        var pictures = home.Write("Pictures", "not a folder");
+        var fixture = new EngineFixture();
+        Log.StartCapture();
+        var called = false;
+
+        var answer = new SystemGallery(pictures).SaveImage(Photo(80), "Mascotas AR", "Image.png", _ => called = true);
+        fixture.Host.RunFrames(3);
+
+        Assert.Equal(PermissionAnswer.Denied, answer);
+        Assert.False(called);
+        Assert.Equal(["Pictures"], home.FileNames());
+        Assert.Equal("not a folder", File.ReadAllText(pictures));
+        Assert.Contains(Log.CapturedLines(), line => line.Contains("cannot be written"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_leaves_no_partial_file_behind()
+    {
+        using var pictures = new TempFolder();
+        var folder = new AlbumFolder(pictures.Path, "Album");
+        Assert.True(folder.CanWrite());
+        // The target name is a folder: the rename fails and the bytes written so far are removed.
+        Directory.CreateDirectory(Path.Combine(folder.Path, "Image.png"));
+
+        Assert.ThrowsAny<IOException>(() => PngFiles.Place([1, 2, 3], Path.Combine(folder.Path, "Image.png"), overwrite: true));
+
+        Assert.Empty(Directory.GetFiles(folder.Path));
+    }
+
+    [Theory]
+    [InlineData("Mascotas AR", "Mascotas AR")]
+    [InlineData("../../etc", "_.._etc")]
+    [InlineData("a/b:c", "a_b_c")]
+    [InlineData("  ", "Album")]
+    public void The_album_name_is_always_one_folder_inside_pictures(string album, string folder)
+    {
+        Assert.Equal(Path.Combine("/pictures", folder), new AlbumFolder("/pictures", album).Path);
+    }
+
+    [Theory]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Imágenes\"", "/home/ana/Imágenes")]
+    [InlineData("# XDG_PICTURES_DIR=\"$HOME/Fotos\"\nXDG_PICTURES_DIR=\"/datos/Fotos\"", "/datos/Fotos")]
+    [InlineData("XDG_VIDEOS_DIR=\"$HOME/Vídeos\"", null)]
+    [InlineData("XDG_PICTURES_DIR=\"relativo\"", null)]
+    public void The_pictures_folder_comes_from_user_dirs(string text, string? expected)
+    {
+        Assert.Equal(expected, UserFolders.ReadUserDirs(text, "XDG_PICTURES_DIR", "/home/ana"));
+    }
+}

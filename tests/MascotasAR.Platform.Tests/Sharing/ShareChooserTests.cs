@@ -1,0 +1,147 @@
+using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Storage;
+using MascotasAR.TestSupport;
+
+namespace MascotasAR.Platform.Tests.Sharing;
+
+public sealed class ShareChooserTests
+{
+    private sealed class Rig : IDisposable
+    {
+        public Rig(bool mail = true)
+        {
+            Fixture = new EngineFixture();
+            File = Folder.Write("datos/07-03-2021_14:05:09_screenshot.png", TestPictures.Png(60, 100));
+            Chooser = new ShareChooser(new AlbumFolder(Folder["Imagenes"], "Mascotas AR"), Opener, Clipboard, new RecordingMailer(mail));
+            ShareSheet.Use(Chooser);
+        }
+
+        public TempFolder Folder { get; } = new();
+
+        public EngineFixture Fixture { get; }
+
+        public string File { get; }
+
+        public RecordingUrlOpener Opener { get; } = new();
+
+        public RecordingClipboard Clipboard { get; } = new();
+
+        public ShareChooser Chooser { get; }
+
+        public RecordingMailer Mailer => (RecordingMailer)Chooser.Mailer;
+
+        public SharePanel Share(string file)
+        {
+            ShareSheet.Share("Test text", file, "", "Test subject.", "image/png", true, "Select sharing app");
+            Fixture.Host.RunFrames(1);
+            return Chooser.Panel!;
+        }
+
+        public void Press(SharePanel panel, string caption)
+        {
+            Fixture.Host.Tap(panel.Owner.FindChild("Tarjeta/" + caption)!);
+            Fixture.Host.RunFrames(3);
+        }
+
+        public void Dispose() => Folder.Dispose();
+    }
+
+    [Fact]
+    public void The_chooser_keeps_every_value_of_the_last_call_and_shows_its_title()
+    {
+        using var rig = new Rig();
+
+        var panel = rig.Share(rig.File);
+
+        Assert.Equal(new ShareRequest("Test text", rig.File, "", "Test subject.", "image/png", true, "Select sharing app"), ShareSheet.Last);
+        Assert.Equal("Select sharing app", panel.Owner.FindChild("Tarjeta/Titulo")!.GetComponent<Label>()!.text);
+        Assert.Equal(["Abrir", "Mostrar en la carpeta", "Copiar la ruta", "Enviar por correo", "Guardar una copia…", "Cancelar"], panel.Actions);
+    }
+
+    [Fact]
+    public void Abrir_and_mostrar_hand_the_file_and_its_folder_to_the_opener_as_absolute_paths()
+    {
+        using var rig = new Rig();
+
+        rig.Press(rig.Share(rig.File), "Abrir");
+        var second = rig.Share(rig.File);
+        rig.Press(second, "Mostrar en la carpeta");
+
+        Assert.Equal([rig.File, rig.Folder["datos"]], rig.Opener.Opened);
+        Assert.True(second.Owner.IsDestroyed);
+    }
+
+    [Fact]
+    public void Copiar_puts_the_path_on_the_clipboard_and_correo_attaches_the_file()
+    {
+        using var rig = new Rig();
+        var panel = rig.Share(rig.File);
+
+        rig.Press(panel, "Copiar la ruta");
+        rig.Press(panel, "Enviar por correo");
+
+        Assert.Equal(rig.File, rig.Clipboard.Text);
+        Assert.Equal([("Test subject.", "Test text", rig.File)], rig.Mailer.Messages);
+        Assert.Empty(rig.Opener.Opened);
+    }
+
+    [Fact]
+    public void Without_a_mail_composer_there_is_no_mail_control()
+    {
+        using var rig = new Rig(mail: false);
+
+        var panel = rig.Share(rig.File);
+
+        Assert.DoesNotContain("Enviar por correo", panel.Actions);
+        Assert.Null(panel.Owner.FindChild("Tarjeta/Enviar por correo"));
+    }
+
+    [Fact]
+    public void Guardar_una_copia_adds_numbered_copies_to_the_album()
+    {
+        using var rig = new Rig();
+        var panel = rig.Share(rig.File);
+
+        rig.Press(panel, "Guardar una copia…");
+        rig.Press(panel, "Guardar una copia…");
+
+        Assert.Equal(["07-03-2021_14:05:09_screenshot (2).png", "07-03-2021_14:05:09_screenshot.png"], rig.Folder.FileNames("Imagenes/Mascotas AR"));
+        Assert.StartsWith("Copia guardada", panel.Status);
+        Assert.True(System.IO.File.Exists(rig.File));
+    }
+
+    [Theory]
+    [InlineData("Cancelar")]
+    [InlineData(null)]
+    public void Cancelar_or_escape_closes_the_chooser_and_does_nothing(string? caption)
+    {
+        using var rig = new Rig();
+        var panel = rig.Share(rig.File);
+
+        if (caption is null)
+        {
+            rig.Fixture.Host.PressKey(Key.Escape);
+            rig.Fixture.Host.RunFrames(2);
+        }
+        else
+        {
+            rig.Press(panel, caption);
+        }
+
+        Assert.True(panel.Owner.IsDestroyed);
+        Assert.Empty(rig.Opener.Opened);
+        Assert.Null(rig.Clipboard.Text);
+    }
+
+    [Fact]
+    public void A_file_that_is_gone_opens_nothing_and_says_so()
+    {
+        using var rig = new Rig();
+        var panel = rig.Share(rig.Folder["datos/no-existe.png"]);
+
+        rig.Press(panel, "Abrir");
+
+        Assert.Empty(rig.Opener.Opened);
+        Assert.Equal("El archivo ya no existe.", panel.Status);
+    }
+}
