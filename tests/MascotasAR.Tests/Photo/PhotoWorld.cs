@@ -1,0 +1,68 @@
+using MascotasAR.Platform;
+using MascotasAR.Tests.Shell;
+
+namespace MascotasAR.Tests.Photo;
+
+/// <summary>
+/// A headless world for the photo components: its own data and config folders, a recording gallery, share
+/// sheet, video player and screen capture whose frame shows which of <see cref="Watched"/> were on when read.
+/// </summary>
+internal sealed class PhotoWorld : IDisposable
+{
+    public PhotoWorld()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "mascotasar-photo-" + Guid.NewGuid().ToString("N"));
+        AppPaths.Use(new AppDirectories("MascotasAR", new DirectoryOverrides(Path.Combine(Root, "config"), Path.Combine(Root, "cache"), Path.Combine(Root, "data"), Path.Combine(Root, "state"))));
+        Prefs.Use(PrefStore.InDirectory(AppPaths.Config));
+        AppConfig.ProductName = "Mascotas AR";
+        ScreenCapture.Use(Capture);
+        Gallery.Use(Pictures);
+        ShareSheet.Use(Sheet);
+        FullScreenVideo.Use(Video);
+        Capture.FrameSource = () =>
+        {
+            SeenAtCapture.Add([.. Watched.Where(o => o.ActiveInScene).Select(o => o.Name)]);
+            return Texture.Solid(Screen.Width, Screen.Height, 30, 60, 90);
+        };
+        Log.StartCapture();
+    }
+
+    public ShellWorld World { get; } = new();
+
+    public string Root { get; }
+
+    public string Data => AppPaths.PersistentData;
+
+    public RecordingScreenCapture Capture { get; } = new();
+
+    public RecordingGallery Pictures { get; } = new();
+
+    public RecordingShareSheet Sheet { get; } = new();
+
+    public RecordingFullScreenVideo Video { get; } = new();
+
+    /// <summary>The objects whose state each captured frame records.</summary>
+    public List<SceneObject> Watched { get; } = [];
+
+    /// <summary>For each frame read, the names of <see cref="Watched"/> objects that were active.</summary>
+    public List<string[]> SeenAtCapture { get; } = [];
+
+    public IReadOnlyList<string> Lines => Log.CapturedLines();
+
+    public SceneObject Watch(string name, bool active = true, string tag = "apagar")
+    {
+        var made = World.Add(name, active: active, tag: tag);
+        Watched.Add(made);
+        return made;
+    }
+
+    public bool RunUntil(Func<bool> condition) => World.Host.RunUntil(condition, TimeSpan.FromSeconds(20));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Root))
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+    }
+}
