@@ -45,6 +45,9 @@ public sealed class AppSettings
     /// <summary>The platform version the window-theme step takes: 22 or higher colours the status bar.</summary>
     public int AndroidSdkVersion { get; set; } = 34;
 
+    /// <summary>The scene opened right after start-up instead of the splash (kiosks, demos); empty: the splash.</summary>
+    public string StartScene { get; set; } = "";
+
     /// <summary>For checks of the window: screenshots to take, as "seconds=path" pairs joined by ";".</summary>
     public string Screenshots { get; set; } = "";
 

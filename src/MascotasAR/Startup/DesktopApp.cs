@@ -67,6 +67,10 @@ public static class DesktopApp
         var engine = new Engine(host, scenes);
         engine.AddBeforeLoad(Prefs.Save);
         engine.LoadFirst(0);
+        if (settings.StartScene.Length > 0)
+        {
+            Scenes.Load(settings.StartScene);
+        }
 
         var shots = new Queue<(double At, string Path)>(ParseScreenshots(settings.Screenshots));
         host.Run(engine, () =>
