@@ -45,6 +45,12 @@ public sealed class AppSettings
     /// <summary>The platform version the window-theme step takes: 22 or higher colours the status bar.</summary>
     public int AndroidSdkVersion { get; set; } = 34;
 
+    /// <summary>
+    /// The AR camera: "auto" (the first webcam, else the virtual desk), "virtual" (the virtual desk), a
+    /// device path such as /dev/video0, or a video file played as a looping camera.
+    /// </summary>
+    public string Camera { get; set; } = "auto";
+
     /// <summary>For checks of the window: screenshots to take, as "seconds=path" pairs joined by ";".</summary>
     public string Screenshots { get; set; } = "";
 
