@@ -48,6 +48,15 @@ public sealed class AppSettings
     /// <summary>The platform version the window-theme step takes: 22 or higher colours the status bar.</summary>
     public int AndroidSdkVersion { get; set; } = 34;
 
+    /// <summary>The scene opened right after start-up instead of the splash (kiosks, demos); empty: the splash.</summary>
+    public string StartScene { get; set; } = "";
+
+    /// <summary>
+    /// The AR camera: "auto" (the first webcam, else the virtual desk), "virtual" (the virtual desk), a
+    /// device path such as /dev/video0, or a video file played as a looping camera.
+    /// </summary>
+    public string Camera { get; set; } = "auto";
+
     /// <summary>For checks of the window: screenshots to take, as "seconds=path" pairs joined by ";".</summary>
     public string Screenshots { get; set; } = "";
 

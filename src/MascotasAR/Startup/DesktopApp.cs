@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using MascotasAR.Platform;
+using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Ar.Vision;
 using MascotasAR.Platform.Hosts;
 using MascotasAR.Quiz;
 
@@ -48,6 +50,8 @@ public static class DesktopApp
             }
         });
         AndroidBridge.Use(android);
+        var ar = OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var arUnavailable);
+        ArKit.Use(ar, arUnavailable);
 
         // Most of the app speaks Spanish, so a first run plays the quiz in Spanish too; a choice made later is kept.
         if (!Prefs.HasKey(LocalizationManager.LanguagePref))
@@ -68,6 +72,10 @@ public static class DesktopApp
         var engine = new Engine(host, scenes);
         engine.AddBeforeLoad(Prefs.Save);
         engine.LoadFirst(0);
+        if (settings.StartScene.Length > 0)
+        {
+            Scenes.Load(settings.StartScene);
+        }
 
         var shots = new Queue<(double At, string Path)>(ParseScreenshots(settings.Screenshots));
         host.Run(engine, () =>

@@ -1,0 +1,55 @@
+using MascotasAR.Platform.Ar.Sources;
+
+namespace MascotasAR.Platform.Ar.Vision;
+
+/// <summary>
+/// The kit on the vision library: camera devices over the chosen source and marker tracking. The
+/// virtual desk's cards belong to the backend, so they stay where the person put them across camera
+/// switches and scenes.
+/// </summary>
+public sealed class OpenCvArBackend : IArBackend
+{
+    private readonly DeskPictures pictures;
+    private int saidFallback;
+
+    /// <param name="camera">The "Camera" setting: "auto", "virtual", a device path or a video file.</param>
+    /// <param name="deskTable">The virtual desk's table top; null: plain drawn wood.</param>
+    /// <param name="selfieRoom">The backdrop the virtual desk's front camera sees; null: a plain wall.</param>
+    public OpenCvArBackend(string camera = "auto", Texture? deskTable = null, Texture? selfieRoom = null)
+    {
+        Camera = CameraSetting.Parse(camera);
+        pictures = new DeskPictures(deskTable, selfieRoom);
+    }
+
+    public CameraSetting Camera { get; }
+
+    internal DeskCards Desk { get; } = new();
+
+    /// <summary>
+    /// The backend, or null when the vision library's native part cannot load on this machine, with the
+    /// Spanish reason to show instead (empty when there is a backend). The library is probed once.
+    /// </summary>
+    public static OpenCvArBackend? TryCreate(string camera, Texture? deskTable, Texture? selfieRoom, out string unavailableReason)
+    {
+        if (OpenCvNative.Failure is { } failure)
+        {
+            unavailableReason = failure;
+            return null;
+        }
+
+        unavailableReason = "";
+        return new OpenCvArBackend(camera, deskTable, selfieRoom);
+    }
+
+    public ICameraDevice CreateDevice(CameraPreference preference) => new CameraDevice(Camera, Desk, pictures, SayFallback);
+
+    public IMarkerTracking CreateTracking() => new MarkerTracking();
+
+    private void SayFallback()
+    {
+        if (Interlocked.Exchange(ref saidFallback, 1) == 0)
+        {
+            Log.Info("No webcam could be opened; the camera shows the virtual desk (number keys show cards 1-8)");
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using MascotasAR.Platform;
+using MascotasAR.Platform.Ar;
+
+namespace MascotasAR.Tests.Ar;
+
+public sealed class ArSceneTests
+{
+    [Fact]
+    public void AFirstSightingShowsThePetOnItsCardCountsItAndShowsTheUnlockNotice()
+    {
+        using var w = new ArSceneWorld();
+        var tracking = w.Scripted.Tracking;
+        tracking.Find(1, 320, 240, depth: 5);
+        w.Host.RunFrames(2);
+
+        Assert.True(w.Find("Marcador1").ActiveSelf);
+        Assert.False(w.Find("Marcador2").ActiveSelf);
+        Assert.Equal((1, 1), (Prefs.GetInt("Mascota1Comportamiento"), Prefs.GetInt("UnlockContenido")));
+        Assert.True(w.Find("Canvas/Avisos/Desbloqueaste1").ActiveInScene);
+        Assert.False(w.Find("Canvas/Avisos/YaDescubierta").ActiveInScene);
+        Assert.Equal("¡Desbloqueaste al perro!", w.LabelAt("Canvas/Avisos/Desbloqueaste1/Titulo").text);
+        Assert.Equal("Mascotas descubiertas: 1 de 6", w.LabelAt("Canvas/Descubiertas/Texto").text);
+
+        // The notice goes by itself after a few seconds.
+        Assert.True(w.Host.RunUntil(() => !w.Find("Canvas/Avisos/Desbloqueaste1").ActiveSelf, TimeSpan.FromSeconds(10), maxFrames: 600));
+    }
+
+    [Fact]
+    public void ThePetStandsUpOutOfTheCardAtTheMarker()
+    {
+        using var w = new ArSceneWorld();
+        // A card lying on a table seen from above and in front: its inside (+z) points down and away.
+        var lying = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 3);
+        w.Scripted.Tracking.Tracked.Add(new TrackedMarker(2, new Vector3(0, 0, 6), lying));
+        w.Host.RunFrames(2);
+
+        var card = w.Find("Marcador2");
+        var pet = w.Find("Marcador2/Mascota");
+        var outOfCard = Vector3.Transform(-Vector3.UnitZ, card.Transform.Rotation);
+        var petUp = Vector3.Transform(Vector3.UnitY, pet.Transform.Rotation);
+        var facing = Vector3.Transform(-Vector3.UnitZ, pet.Transform.Rotation);
+        Assert.True(Vector3.Dot(outOfCard, petUp) > 0.95f, $"pet up {petUp}, card out {outOfCard}");
+        Assert.True(outOfCard.Y > 0.4f, $"the card's outside {outOfCard} should point up in the world");
+        // Its picture's front faces the camera at the origin.
+        Assert.True(Vector3.Dot(facing, -pet.Transform.Position) > 0, $"pet faces {facing}");
+        var feet = w.Host.CentreOf(card);
+        Assert.True(Vector2.Distance(feet, new Vector2(270, 480)) < 1, $"card at {feet}");
+    }
+
+    [Fact]
+    public void ASecondSightingCountsAgainShowsTheAlreadyFoundNoticeAndKeepsTheTotal()
+    {
+        using var w = new ArSceneWorld();
+        var tracking = w.Scripted.Tracking;
+        tracking.Find(3, 320, 240);
+        w.Host.RunFrames(2);
+        tracking.Lose(3);
+        w.Host.RunFrames(2);
+        tracking.Find(3, 300, 200);
+        w.Host.RunFrames(2);
+
+        Assert.Equal((2, 1), (Prefs.GetInt("Mascota3Salud"), Prefs.GetInt("UnlockContenido")));
+        Assert.True(w.Find("Canvas/Avisos/YaDescubierta").ActiveInScene);
+        Assert.Equal("Ya habías descubierto a esta mascota", w.LabelAt("Canvas/Avisos/YaDescubierta/Titulo").text);
+    }
+
+    [Fact]
+    public void ThreePetsFoundShowTheEverythingUnlockedNotice()
+    {
+        using var w = new ArSceneWorld();
+        foreach (var id in new[] { 4, 5, 6 })
+        {
+            w.Scripted.Tracking.Find(id, 100 + (id * 60), 240);
+            w.Host.RunFrames(1);
+        }
+
+        Assert.Equal(3, Prefs.GetInt("UnlockContenido"));
+        Assert.True(w.Find("Canvas/Avisos/DesbloqueasteTodo").ActiveInScene);
+        Assert.Equal("Mascotas descubiertas: 3 de 6", w.LabelAt("Canvas/Descubiertas/Texto").text);
+    }
+
+    [Theory]
+    [InlineData(7, "SelfieMarcos")]
+    [InlineData(8, "SelfieStickers")]
+    public void ASelfieGiftCountsTowardsTheSelfiesOnly(int marker, string key)
+    {
+        using var w = new ArSceneWorld();
+        w.Scripted.Tracking.Find(marker, 320, 240);
+        w.Host.RunFrames(2);
+
+        Assert.Equal((1, 1, 0), (Prefs.GetInt(key), Prefs.GetInt("UnlockSelfie"), Prefs.GetInt("UnlockContenido")));
+        Assert.True(w.Find($"Canvas/Avisos/Desbloqueaste{marker}").ActiveInScene);
+        Assert.Equal("Mascotas descubiertas: 0 de 6", w.LabelAt("Canvas/Descubiertas/Texto").text);
+    }
+
+    [Fact]
+    public void TheCameraControlSwitchesToTheFrontCameraAndMirrorsTheWorld()
+    {
+        using var w = new ArSceneWorld();
+        w.Host.Tap(w.Find("Canvas/CambiarCamara"));
+
+        Assert.True(w.Host.RunUntil(() => w.Scripted.Devices.Count == 2, TimeSpan.FromSeconds(10), maxFrames: 300));
+        Assert.Equal(CameraFacing.Front, w.Scripted.LastDevice.Facing);
+        Assert.True(w.Find("Main Camera").GetComponent<Camera>()!.invertCulling);
+        Assert.True(w.Host.RunUntil(() => w.Find("Canvas/CambiarCamara").ActiveSelf, TimeSpan.FromSeconds(10), maxFrames: 300));
+    }
+
+    [Fact]
+    public void TheBackKeyLeavesForTheMenuAndClosesTheCamera()
+    {
+        using var w = new ArSceneWorld();
+        var device = w.Scripted.LastDevice;
+        w.Host.PressKey(Key.Escape);
+
+        Assert.True(w.Host.RunUntil(() => w.Scene.Name == "1_MenuLogos", TimeSpan.FromSeconds(10), maxFrames: 600));
+        Assert.True(device.Closed && device.Disposed);
+    }
+
+    [Fact]
+    public void WithoutATrackingBackendTheSceneSaysWhyInSpanish()
+    {
+        using var w = new ArSceneWorld(withBackend: false);
+        w.Host.RunFrames(3);
+
+        Assert.True(w.Find("Canvas/SinCamara").ActiveInScene);
+        Assert.Equal("No encontramos ninguna cámara en este equipo.", w.LabelAt("Canvas/SinCamara/Texto").text);
+    }
+
+    [Fact]
+    public void TheMenusFirstRowOpensTheAugmentedRealityScene()
+    {
+        using var w = new ArSceneWorld(firstScene: "1_MenuLogos");
+        // A first visit opens with the menu's one-time instructions over it.
+        w.Host.Tap(w.Find("Canvas/Instrucciones/Tarjeta/Entendido"));
+        w.Host.RunFrames(2);
+        w.Host.Tap(w.Find("Canvas/Contenido/Lista/Fila0/Entrada_RealidadAumentada"));
+
+        Assert.True(w.Host.RunUntil(() => w.Scene.Name == ArSceneWorld.SceneName, TimeSpan.FromSeconds(10), maxFrames: 600));
+    }
+}

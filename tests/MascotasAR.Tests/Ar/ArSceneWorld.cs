@@ -1,0 +1,52 @@
+using MascotasAR.Platform;
+using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Hosts;
+using MascotasAR.TestSupport.Ar;
+
+namespace MascotasAR.Tests.Ar;
+
+/// <summary>
+/// The app's own scenes in a headless 540x960 window, starting at the augmented-reality scene, with a
+/// tracking backend of the test's choosing (a scripted one unless told) and a preference store in a
+/// folder that goes away with the test.
+/// </summary>
+internal sealed class ArSceneWorld : IDisposable
+{
+    public const string SceneName = "RealidadAumentada";
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("mascotasar-ar-");
+
+    public ArSceneWorld(IArBackend? backend = null, bool withBackend = true, string firstScene = SceneName)
+    {
+        Log.StartCapture();
+        Prefs.Use(PrefStore.InDirectory(folder.FullName));
+        Scripted = new ScriptedArBackend();
+        ArKit.Use(withBackend ? backend ?? Scripted : null, "No encontramos ninguna cámara en este equipo.");
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Resources.Use(resources);
+        AppScenes.UseFonts(resources);
+        Host = new HeadlessHost(540, 960);
+        var source = AppScenes.Source(resources);
+        _ = new Engine(Host, source);
+        Engine.Current.LoadFirst(source.Names.ToList().IndexOf(firstScene));
+        Host.RunFrames(1);
+    }
+
+    public ScriptedArBackend Scripted { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Scene Scene => Engine.Current.Scene!;
+
+    public TrackingKitController Kit => Find("ARCamera").GetComponent<TrackingKitController>()!;
+
+    public SceneObject Find(string path) => Scene.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene.Name}");
+
+    public Label LabelAt(string path) => Find(path).GetComponent<Label>()!;
+
+    public void Dispose()
+    {
+        ArKit.Use(null);
+        folder.Delete(recursive: true);
+    }
+}
