@@ -150,7 +150,7 @@ public sealed class FilePicker : OverlayPanel
 
             var path = Entries[index];
             var isPicture = MimeFilter.TypeOf(path)?.StartsWith("image/", StringComparison.Ordinal) == true;
-            face.color = index == Selected ? OverlayUi.Accent : new Color(0.93f, 0.89f, 0.84f);
+            face.color = index == Selected ? OverlayUi.Accent : OverlayUi.Soft;
             name.text = Path.GetFileName(path);
             name.color = index == Selected ? Color.White : OverlayUi.Ink;
             sign.Owner.SetActive(!isPicture);

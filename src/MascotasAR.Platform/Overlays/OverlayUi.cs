@@ -14,6 +14,9 @@ internal static class OverlayUi
 
     public static readonly Color Accent = new(0.55f, 0.25f, 0.06f);
 
+    /// <summary>The face of a secondary control: set off from the paper, dark text still well readable on it.</summary>
+    public static readonly Color Soft = new(0.93f, 0.87f, 0.8f);
+
     /// <summary>A full-window canvas with a backdrop that takes every tap, so nothing below is reached; not yet in the scene.</summary>
     public static SceneObject Root(string name, Color backdrop)
     {
@@ -50,7 +53,7 @@ internal static class OverlayUi
     {
         var made = Child(parent, name, anchorMin, anchorMax, position, size);
         var face = made.AddComponent<Image>();
-        face.color = primary ? Accent : Paper;
+        face.color = primary ? Accent : Soft;
         face.cornerRadius = 28;
         var button = made.AddComponent<Button>();
         button.onClick.AddListener(clicked);
