@@ -9,6 +9,7 @@ var all = new Dictionary<string, Action>
     ["quizcache"] = QuizCacheBench.Run,
     ["remote"] = RemoteBench.Run,
     ["kit"] = KitBench.Run,
+    ["photo"] = PhotoBench.Run,
 };
 
 // Options ("--seconds 300") belong to the benchmarks that read them.

@@ -1,14 +1,17 @@
 namespace MascotasAR.Platform;
 
 /// <summary>
-/// An image that screen pixels are read into: rows from the top, no mipmap chain. Reading copies from the
-/// frame the host has just drawn; <see cref="Apply"/> commits what was read, so <see cref="Pixels"/> and
-/// <see cref="ToTexture"/> show it.
+/// An image that screen pixels are read into: rows from the top, no mipmap chain. Reading takes the frame the
+/// host has just drawn; <see cref="Apply"/> commits what was read, so <see cref="Pixels"/> and
+/// <see cref="ToTexture"/> show it. The frame thread only notes which frame and which rectangle each read took
+/// (a drawn frame is never changed afterwards); the pixels are laid out in the image's channel order when first
+/// asked for, which for a photo happens off the frame thread, on the gallery's copy.
 /// </summary>
 public sealed class CaptureImage
 {
-    private byte[] pending;
-    private byte[] committed;
+    private readonly List<Read> pending = [];
+    private List<Read> committed = [];
+    private byte[]? pixels;
 
     public CaptureImage(int width, int height, CaptureFormat format)
     {
@@ -20,8 +23,6 @@ public sealed class CaptureImage
         Width = width;
         Height = height;
         Format = format;
-        pending = new byte[width * height * BytesPerPixel];
-        committed = new byte[pending.Length];
     }
 
     public int Width { get; }
@@ -32,8 +33,15 @@ public sealed class CaptureImage
 
     public int BytesPerPixel => Format == CaptureFormat.Rgb24 ? 3 : 4;
 
-    /// <summary>The committed pixels in <see cref="Format"/>'s channel order.</summary>
-    public ReadOnlySpan<byte> Pixels => committed;
+    /// <summary>The committed pixels in <see cref="Format"/>'s channel order; black where nothing was read.</summary>
+    public ReadOnlySpan<byte> Pixels
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(IsDestroyed, this);
+            return pixels ??= Lay(Format, BytesPerPixel);
+        }
+    }
 
     public bool IsDestroyed { get; private set; }
 
@@ -45,87 +53,106 @@ public sealed class CaptureImage
     public void ReadPixels(int x, int y, int width, int height, int destX = 0, int destY = 0)
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
-        var frame = ScreenCapture.Current.ReadFrame();
-        CopyFrom(frame, x, y, width, height, destX, destY);
+        pending.Add(new Read(ScreenCapture.Current.ReadFrame(), x, y, width, height, destX, destY));
     }
 
     /// <summary>Commits the pixels read so far.</summary>
     public void Apply()
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
-        pending.AsSpan().CopyTo(committed);
+        committed = [.. committed, .. pending];
+        pending.Clear();
+        pixels = null;
+    }
+
+    /// <summary>A copy of the committed image that outlives this one; cheap, since drawn frames are shared, never changed.</summary>
+    public CaptureImage Copy()
+    {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        return new CaptureImage(Width, Height, Format) { committed = [.. committed] };
     }
 
     /// <summary>The committed pixels as an RGBA texture (opaque where the image has no alpha), for encoding.</summary>
     public Texture ToTexture()
     {
-        var rgba = new byte[Width * Height * 4];
-        var source = committed.AsSpan();
-        if (Format == CaptureFormat.Rgb24)
-        {
-            for (int s = 0, d = 0; d < rgba.Length; s += 3, d += 4)
-            {
-                (rgba[d], rgba[d + 1], rgba[d + 2], rgba[d + 3]) = (source[s], source[s + 1], source[s + 2], 255);
-            }
-        }
-        else
-        {
-            for (var i = 0; i < rgba.Length; i += 4)
-            {
-                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (source[i + 1], source[i + 2], source[i + 3], source[i]);
-            }
-        }
-
-        return new Texture(Width, Height, rgba, "Capture");
-    }
-
-    /// <summary>A copy of the committed pixels that outlives this image; a plain copy, cheap enough for the frame thread.</summary>
-    public CaptureImage Copy()
-    {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
-        var copy = new CaptureImage(Width, Height, Format);
-        committed.AsSpan().CopyTo(copy.committed);
-        return copy;
+        return new Texture(Width, Height, Lay(null, 4), "Capture");
     }
 
-    /// <summary>Frees the pixels; the image cannot be read into or committed afterwards.</summary>
+    /// <summary>Lets go of the frames read; the image cannot be read into or committed afterwards.</summary>
     public void Destroy()
     {
         IsDestroyed = true;
-        pending = [];
+        pending.Clear();
         committed = [];
+        pixels = null;
     }
 
-    internal void CopyFrom(Texture frame, int x, int y, int width, int height, int destX, int destY)
+    /// <summary>The committed reads laid out in <paramref name="format"/>'s order, or as RGBA (opaque for an RGB image) when null.</summary>
+    private byte[] Lay(CaptureFormat? format, int size)
     {
-        // Screen columns and rows that lie in the frame, in the asked rectangle and, once moved, in this image.
-        var left = Math.Max(Math.Max(0, x), x - destX);
-        var top = Math.Max(Math.Max(0, y), y - destY);
-        var right = Math.Min(Math.Min(frame.Width, x + width), x - destX + Width);
-        var bottom = Math.Min(Math.Min(frame.Height, y + height), y - destY + Height);
-        if (right <= left || bottom <= top)
+        var laid = new byte[Width * Height * size];
+        if (format is null && Format == CaptureFormat.Rgb24)
         {
-            return;
+            laid.AsSpan().Fill(255);
         }
 
-        var rgba = frame.Pixels;
-        var size = BytesPerPixel;
-        for (var row = top; row < bottom; row++)
+        foreach (var read in committed)
         {
-            var from = ((row * frame.Width) + left) * 4;
-            var to = ((((row - y) + destY) * Width) + ((left - x) + destX)) * size;
-            if (Format == CaptureFormat.Rgb24)
+            read.CopyInto(laid, Width, Height, format, Format == CaptureFormat.Rgb24);
+        }
+
+        return laid;
+    }
+
+    private sealed record Read(Texture Frame, int X, int Y, int Width, int Height, int DestX, int DestY)
+    {
+        public void CopyInto(byte[] target, int targetWidth, int targetHeight, CaptureFormat? format, bool opaque)
+        {
+            // Screen columns and rows that lie in the frame, in the asked rectangle and, once moved, in the target.
+            var left = Math.Max(Math.Max(0, X), X - DestX);
+            var top = Math.Max(Math.Max(0, Y), Y - DestY);
+            var right = Math.Min(Math.Min(Frame.Width, X + Width), X - DestX + targetWidth);
+            var bottom = Math.Min(Math.Min(Frame.Height, Y + Height), Y - DestY + targetHeight);
+            if (right <= left || bottom <= top)
             {
-                for (var column = left; column < right; column++, from += 4, to += 3)
-                {
-                    (pending[to], pending[to + 1], pending[to + 2]) = (rgba[from], rgba[from + 1], rgba[from + 2]);
-                }
+                return;
             }
-            else
+
+            var size = format switch { CaptureFormat.Rgb24 => 3, _ => 4 };
+            var rgba = Frame.Pixels;
+            for (var row = top; row < bottom; row++)
             {
-                for (var column = left; column < right; column++, from += 4, to += 4)
+                var from = ((row * Frame.Width) + left) * 4;
+                var to = ((((row - Y) + DestY) * targetWidth) + ((left - X) + DestX)) * size;
+                var count = right - left;
+                switch (format)
                 {
-                    (pending[to], pending[to + 1], pending[to + 2], pending[to + 3]) = (rgba[from + 3], rgba[from], rgba[from + 1], rgba[from + 2]);
+                    case null:
+                        rgba.AsSpan(from, count * 4).CopyTo(target.AsSpan(to));
+                        if (opaque)
+                        {
+                            for (var a = to + 3; a < to + (count * 4); a += 4)
+                            {
+                                target[a] = 255;
+                            }
+                        }
+
+                        break;
+                    case CaptureFormat.Rgb24:
+                        for (var i = 0; i < count; i++, from += 4, to += 3)
+                        {
+                            (target[to], target[to + 1], target[to + 2]) = (rgba[from], rgba[from + 1], rgba[from + 2]);
+                        }
+
+                        break;
+                    default:
+                        for (var i = 0; i < count; i++, from += 4, to += 4)
+                        {
+                            (target[to], target[to + 1], target[to + 2], target[to + 3]) = (rgba[from + 3], rgba[from], rgba[from + 1], rgba[from + 2]);
+                        }
+
+                        break;
                 }
             }
         }

@@ -7,11 +7,19 @@ namespace MascotasAR.Platform;
 public static class PngFiles
 {
     /// <summary>Encodes and writes <paramref name="picture"/> in the background, replacing any file at <paramref name="path"/>.</summary>
-    public static Task WriteInBackground(Texture picture, string path) => Task.Run(() =>
+    public static Task WriteInBackground(Texture picture, string path) => WriteInBackground(() => picture, path);
+
+    /// <summary>
+    /// Like <see cref="WriteInBackground(Texture, string)"/> for a captured image: pass a copy the caller no longer
+    /// touches, since even the conversion to RGBA happens off the frame thread.
+    /// </summary>
+    public static Task WriteInBackground(CaptureImage copy, string path) => WriteInBackground(copy.ToTexture, path);
+
+    private static Task WriteInBackground(Func<Texture> picture, string path) => Task.Run(() =>
     {
         try
         {
-            Write(picture, path, overwrite: true);
+            Write(picture(), path, overwrite: true);
             Log.Info($"Screenshot saved: {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)

@@ -92,7 +92,7 @@ public sealed class ScreenShare : Component
     public void Save_Screenshot(CaptureImage image)
     {
         var path = AppPaths.PersistentData + "/" + DatedPrefix(LocalClock()) + "_" + ScreenshotName;
-        PngFiles.WriteInBackground(image.Copy().ToTexture(), path);
+        PngFiles.WriteInBackground(image.Copy(), path);
         StartRoutine(DelayedShare_Image(path));
     }
 
