@@ -70,10 +70,8 @@ public sealed class VideoScreen : OverlayPanel
         if (player.texture is { } picture)
         {
             started = true;
-            if (surface.texture != picture)
-            {
-                OverlayUi.Show(surface, picture);
-            }
+            // The player puts its picture on the surface itself; the shape still has to follow it.
+            OverlayUi.Show(surface, picture);
 
             surface.color = Color.White;
         }
