@@ -168,21 +168,10 @@ public sealed class FilePicker : OverlayPanel
 
         if (loading.Add(path))
         {
-            var engine = Engine.Current;
-            _ = Task.Run(() =>
+            ImageFiles.LoadInBackground(path, ThumbnailSize, this, picture =>
             {
-                var picture = ImageFiles.Load(path, ThumbnailSize);
-                engine.Post(() =>
-                {
-                    if (Owner.IsDestroyed)
-                    {
-                        picture?.Destroy();
-                        return;
-                    }
-
-                    thumbnails[path] = picture;
-                    ShowPage();
-                });
+                thumbnails[path] = picture;
+                ShowPage();
             });
         }
 

@@ -26,6 +26,29 @@ public static class ImageFiles
         }
     }
 
+    /// <summary>
+    /// Loads like <see cref="Load"/> off the frame thread and hands the picture to <paramref name="loaded"/> on it,
+    /// unless <paramref name="owner"/>'s object is gone by then, when the picture is freed instead.
+    /// </summary>
+    public static void LoadInBackground(string path, int maxSize, Component owner, Action<Texture?> loaded)
+    {
+        var engine = Engine.Current;
+        _ = Task.Run(() =>
+        {
+            var picture = Load(path, maxSize);
+            engine.Post(() =>
+            {
+                if (owner.Owner.IsDestroyed)
+                {
+                    picture?.Destroy();
+                    return;
+                }
+
+                loaded(picture);
+            });
+        });
+    }
+
     /// <summary><paramref name="picture"/> itself when it fits, else a copy scaled down by area averaging so its longer side is <paramref name="maxSize"/>.</summary>
     public static Texture FitWithin(Texture picture, int maxSize)
     {

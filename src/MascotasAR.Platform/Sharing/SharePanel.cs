@@ -180,25 +180,10 @@ public sealed class SharePanel : OverlayPanel
         status.color = OverlayUi.Accent;
     }
 
-    private void LoadPreview()
+    private void LoadPreview() => ImageFiles.LoadInBackground(Request.FilePath, PreviewSize, this, loaded =>
     {
-        var path = Request.FilePath;
-        var engine = Engine.Current;
-        _ = Task.Run(() =>
-        {
-            var loaded = ImageFiles.Load(path, PreviewSize);
-            engine.Post(() =>
-            {
-                if (Owner.IsDestroyed)
-                {
-                    loaded?.Destroy();
-                    return;
-                }
-
-                picture = loaded;
-                OverlayUi.Show(preview, loaded);
-                preview.color = Color.White;
-            });
-        });
-    }
+        picture = loaded;
+        OverlayUi.Show(preview, loaded);
+        preview.color = Color.White;
+    });
 }
