@@ -76,9 +76,10 @@ public sealed class Engine
             Guard(action);
         }
 
-        foreach (var system in inputSystems)
+        // By index: a step may add another (a panel opened by a tap enrols its keys), which then runs this frame too.
+        for (var i = 0; i < inputSystems.Count; i++)
         {
-            Guard(system);
+            Guard(inputSystems[i]);
         }
 
         RunFirstFrames();

@@ -105,6 +105,28 @@ public sealed class PickerTests
     }
 
     [Fact]
+    public void A_picker_opened_by_a_tap_on_a_control_takes_the_keys_from_that_frame_on()
+    {
+        using var folder = Files();
+        var fixture = new EngineFixture();
+        var answers = new List<string?>();
+        var control = fixture.Add("Canvas");
+        control.AddComponent<RectLayout>().Stretch();
+        control.AddComponent<Canvas>();
+        control.AddComponent<Image>();
+        control.AddComponent<Button>().onClick.AddListener(() => FilePicker.Open("Elige", "image/png", [folder["Imagenes"]], answers.Add));
+
+        fixture.Host.Tap(control);
+        fixture.Host.RunFrames(3);
+        Assert.True(Overlays.AnyOpen);
+        fixture.Host.PressKey(Key.Escape);
+        fixture.Host.RunFrames(2);
+
+        Assert.Equal([null], answers);
+        Assert.False(Overlays.AnyOpen);
+    }
+
+    [Fact]
     public void A_picker_closed_by_a_scene_change_answers_cancelled_once()
     {
         using var folder = Files();
