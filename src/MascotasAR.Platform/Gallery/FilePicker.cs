@@ -103,7 +103,7 @@ public sealed class FilePicker : OverlayPanel
         var top = new Vector2(0, 1);
         var fullTop = new Vector2(1, 1);
         OverlayUi.Text(root, "Titulo", title, 60, top, fullTop, new Vector2(0, -110), new Vector2(-96, 110)).bold = true;
-        OverlayUi.Text(root, "Lugares", "Imágenes, Vídeos y carpeta personal", 36, top, fullTop, new Vector2(0, -200), new Vector2(-96, 60)).color = OverlayUi.Accent;
+        OverlayUi.Text(root, "Lugares", "Imágenes, Videos y carpeta personal", 36, top, fullTop, new Vector2(0, -200), new Vector2(-96, 60)).color = OverlayUi.Accent;
         var grid = OverlayUi.Child(root, "Archivos", new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, -40), new Vector2(-72, -560));
         for (var i = 0; i < PageSize; i++)
         {
@@ -118,7 +118,8 @@ public sealed class FilePicker : OverlayPanel
             button.onClick.AddListener(() => Choose(PageStart + slot));
             var frame = OverlayUi.Child(tile, "Miniatura", Vector2.Zero, Vector2.One, new Vector2(0, 34), new Vector2(-24, -92));
             var picture = OverlayUi.Fitted(frame, "Imagen");
-            var sign = OverlayUi.Text(tile, "Video", "▶", 110, Vector2.Zero, Vector2.One, new Vector2(0, 34), new Vector2(-24, -92));
+            var sign = OverlayUi.Text(tile, "Video", "Video", 48, Vector2.Zero, Vector2.One, new Vector2(0, 34), new Vector2(-24, -92));
+            sign.bold = true;
             sign.color = Color.White;
             var name = OverlayUi.Text(tile, "Nombre", "", 28, Vector2.Zero, new Vector2(1, 0), new Vector2(0, 32), new Vector2(-20, 56));
             tiles.Add((button, face, picture, name, sign));
@@ -134,7 +135,7 @@ public sealed class FilePicker : OverlayPanel
     private void ShowPage()
     {
         var empty = Owner.FindChild("Vacio")!.GetComponent<Label>()!;
-        empty.text = Entries.Count == 0 ? "No hay archivos de este tipo en Imágenes, Vídeos ni en la carpeta personal." : "";
+        empty.text = Entries.Count == 0 ? "No hay archivos de este tipo en Imágenes, Videos ni en la carpeta personal." : "";
         var pages = Math.Max(1, (Entries.Count + PageSize - 1) / PageSize);
         pageLabel.text = Entries.Count == 0 ? "" : $"Página {(PageStart / PageSize) + 1} de {pages} · flechas para elegir, Intro para abrir, Esc para cancelar";
         for (var i = 0; i < PageSize; i++)

@@ -99,7 +99,7 @@ public sealed class AlbumTests
     [Theory]
     [InlineData("XDG_PICTURES_DIR=\"$HOME/Imágenes\"", "/home/ana/Imágenes")]
     [InlineData("# XDG_PICTURES_DIR=\"$HOME/Fotos\"\nXDG_PICTURES_DIR=\"/datos/Fotos\"", "/datos/Fotos")]
-    [InlineData("XDG_VIDEOS_DIR=\"$HOME/Vídeos\"", null)]
+    [InlineData("XDG_VIDEOS_DIR=\"$HOME/Videos\"", null)]
     [InlineData("XDG_PICTURES_DIR=\"relativo\"", null)]
     public void The_pictures_folder_comes_from_user_dirs(string text, string? expected)
     {
