@@ -58,6 +58,18 @@ public sealed class ScreenShareTests
     {
         using var rig = new PhotoWorld();
         ScreenShare.LocalClock = () => new DateTime(2021, 3, 7, 14, 5, 9);
+        try
+        {
+            Dated(rig);
+        }
+        finally
+        {
+            ScreenShare.LocalClock = () => DateTime.Now;
+        }
+    }
+
+    private static void Dated(PhotoWorld rig)
+    {
         rig.Watch("Boton");
         var share = rig.World.Add<ScreenShare>("Compartir");
 
@@ -70,7 +82,6 @@ public sealed class ScreenShareTests
         var decoded = ImageCodec.Decode(File.ReadAllBytes(expected))!;
         Assert.Equal((540, 960), (decoded.Width, decoded.Height));
         Assert.Equal(new byte[] { 30, 60, 90, 255 }, decoded.Pixels[..4]);
-        ScreenShare.LocalClock = () => DateTime.Now;
     }
 
     [Fact]

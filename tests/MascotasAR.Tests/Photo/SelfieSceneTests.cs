@@ -63,6 +63,28 @@ public sealed class SelfieSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_chosen_sticker_can_be_dragged_into_place_and_a_drag_elsewhere_leaves_it()
+    {
+        Press("Canvas/Bandeja/BtnsNav/Stickers");
+        Press("Canvas/Bandeja/ScrollSticker/Contenido/Sticker3");
+        var sticker = At("Canvas/Foto/Decoraciones/Sticker");
+        var layout = sticker.GetComponent<RectLayout>()!;
+        var start = layout.anchoredPosition;
+        var from = host.CentreOf(sticker);
+
+        host.Drag(from, from + new System.Numerics.Vector2(-100, 50));
+        host.RunFrames(8);
+
+        // Window pixels are half a canvas unit at 540x960; down on the screen is down in the canvas.
+        Assert.Equal(start + new System.Numerics.Vector2(-200, -100), layout.anchoredPosition);
+        Assert.Equal("Images/Selfie/sticker_03", sticker.GetComponent<Image>()!.sprite!.Name);
+
+        host.Drag(new System.Numerics.Vector2(30, 300), new System.Numerics.Vector2(60, 320));
+        host.RunFrames(8);
+        Assert.Equal(start + new System.Numerics.Vector2(-200, -100), layout.anchoredPosition);
+    }
+
+    [Fact]
     public void A_chosen_frame_lies_over_the_picture_alone_and_sin_marco_takes_it_off()
     {
         Press("Canvas/Bandeja/BtnsNav/Marcos");
