@@ -5,6 +5,7 @@ pictures from these pieces; keeping one drawing of each pet keeps the same dog i
 
 import math
 import os
+import struct
 
 TINTA = "#3B2416"
 TEXTO = "#4A2C1A"
@@ -90,12 +91,51 @@ def text(x, y, words, size, fill=TEXTO, weight="bold", anchor="middle", extra=""
             f'fill="{fill}" text-anchor="{anchor}"{extra}>{words}</text>')
 
 
-def text_width(words, size):
-    """Rough width of Open Sans Bold: enough to size a tag around a word."""
-    narrow = set("iljtfrI¡!'.,: ")
-    wide = set("mwMWÁ")
-    units = sum(0.33 if c in narrow else 0.86 if c in wide else 0.62 for c in words)
-    return units * size
+FONTS = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "src", "MascotasAR", "assets", "Fonts")
+_advances = {}
+
+
+def _font_advances(path):
+    """Each character's advance width, in em, read from the font's cmap (format 4) and hmtx tables."""
+    with open(path, "rb") as f:
+        data = f.read()
+    u16 = lambda o: struct.unpack_from(">H", data, o)[0]  # noqa: E731
+    tables = {}
+    for i in range(u16(4)):
+        tag, _, offset, _ = struct.unpack_from(">4sIII", data, 12 + 16 * i)
+        tables[tag.decode("latin-1")] = offset
+    units = u16(tables["head"] + 18)
+    metrics = u16(tables["hhea"] + 34)
+    hmtx = tables["hmtx"]
+    cmap = tables["cmap"]
+    sub = None
+    for i in range(u16(cmap + 2)):
+        platform, encoding, offset = struct.unpack_from(">HHI", data, cmap + 4 + 8 * i)
+        if (platform, encoding) in ((3, 1), (0, 3)) and u16(cmap + offset) == 4:
+            sub = cmap + offset
+    segs = u16(sub + 6) // 2
+    ends, starts = sub + 14, sub + 16 + 2 * segs
+    deltas, ranges = starts + 2 * segs, starts + 4 * segs
+    out = {}
+    for k in range(segs):
+        start, end = u16(starts + 2 * k), u16(ends + 2 * k)
+        delta, range_offset = struct.unpack_from(">h", data, deltas + 2 * k)[0], u16(ranges + 2 * k)
+        for code in range(start, min(end, 0x2FFF) + 1):
+            if range_offset == 0:
+                glyph = (code + delta) & 0xFFFF
+            else:
+                glyph = u16(ranges + 2 * k + range_offset + 2 * (code - start))
+                glyph = (glyph + delta) & 0xFFFF if glyph else 0
+            out[chr(code)] = u16(hmtx + 4 * min(glyph, metrics - 1)) / units
+    return out
+
+
+def text_width(words, size, weight="bold"):
+    """The width Open Sans gives these words (kerning left out: a few pixels at most)."""
+    path = os.path.join(FONTS, "OpenSans-Bold.ttf" if weight == "bold" else "OpenSans-Regular.ttf")
+    if path not in _advances:
+        _advances[path] = _font_advances(path)
+    return sum(_advances[path].get(c, 0.6) for c in words) * size
 
 
 def name_tag(cx, cy, words, size=34, fill="#FFFBF4", edge=NARANJA):
@@ -188,10 +228,13 @@ def perro(c=PERRO, eye="open", tongue=False, grey=False, collar=TURQUESA, tail="
     out += (f'<path d="M-24 90 Q-22 40 0 36 Q22 40 24 90 Z" fill="{c["belly"]}"/>'
             f'<ellipse cx="-26" cy="92" rx="20" ry="11" fill="{c["fur"] if "patch" not in c else "#F4F1F8"}"/>'
             f'<ellipse cx="26" cy="92" rx="20" ry="11" fill="{c["fur"] if "patch" not in c else "#F4F1F8"}"/>')
-    out += g(perro_cabeza(c, eye, tongue, grey, ears), 0, head_dy, r=head_r)
+    band = ""
     if collar:
-        out += (f'<path d="M-40 58 Q0 76 40 58" stroke="{collar}" stroke-width="11" fill="none" stroke-linecap="round"/>'
+        band = (f'<path d="M-40 58 Q0 76 40 58" stroke="{collar}" stroke-width="11" fill="none" stroke-linecap="round"/>'
                 f'<circle cx="0" cy="72" r="9" fill="{AMARILLO}"/>')
+    head = g(perro_cabeza(c, eye, tongue, grey, ears), 0, head_dy, r=head_r)
+    # a lowered head (sniffing, nosing a toy) hides the collar; otherwise the collar sits under the chin
+    out += band + head if head_dy > 0 else head + band
     return out
 
 
