@@ -184,8 +184,8 @@ public sealed class PrefStoreTests
     public void AFailedSaveIsLoggedAndKeepsTheChangesForTheNextSave()
     {
         using var folder = new TempFolder();
-        var blocker = Directory.CreateDirectory(folder[PrefStore.FileName]);
         var store = PrefStore.InDirectory(folder.Path);
+        var blocker = Directory.CreateDirectory(folder[PrefStore.FileName]);
         store.SetInt("best", 40);
         Log.StartCapture();
 
