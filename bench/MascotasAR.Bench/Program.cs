@@ -7,6 +7,7 @@ var all = new Dictionary<string, Action>
     ["quizmapping"] = QuizMappingBench.Run,
     ["quizcache"] = QuizCacheBench.Run,
     ["remote"] = RemoteBench.Run,
+    ["server"] = ServerBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
