@@ -8,6 +8,7 @@ var all = new Dictionary<string, Action>
     ["quizcache"] = QuizCacheBench.Run,
     ["remote"] = RemoteBench.Run,
     ["server"] = ServerBench.Run,
+    ["decode"] = DecodeBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;

@@ -32,25 +32,29 @@ public static class ImageCodec
             return null;
         }
 
-        using var bytes = SKData.CreateCopy(data);
-        using var codec = SKCodec.Create(bytes);
-        if (codec is null || !allowed.Allows(codec.Info.Width, codec.Info.Height))
+        fixed (byte* source = data)
         {
-            return null;
-        }
-
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pixels = new byte[checked((long)info.Width * info.Height * 4)];
-        fixed (byte* target = pixels)
-        {
-            // A picture cut short decodes as far as it goes; it counts as unreadable all the same.
-            if (codec.GetPixels(info, (IntPtr)target) != SKCodecResult.Success)
+            // The bytes stay pinned for as long as the codec reads them, so it reads them in place.
+            using var bytes = SKData.Create((IntPtr)source, data.Length);
+            using var codec = SKCodec.Create(bytes);
+            if (codec is null || !allowed.Allows(codec.Info.Width, codec.Info.Height))
             {
                 return null;
             }
-        }
 
-        return new Texture(info.Width, info.Height, pixels, name);
+            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var pixels = new byte[checked((long)info.Width * info.Height * 4)];
+            fixed (byte* target = pixels)
+            {
+                // A picture cut short decodes as far as it goes; it counts as unreadable all the same.
+                if (codec.GetPixels(info, (IntPtr)target) != SKCodecResult.Success)
+                {
+                    return null;
+                }
+            }
+
+            return new Texture(info.Width, info.Height, pixels, name);
+        }
     }
 
     /// <summary>Decodes like <see cref="Decode"/>, but unreadable bytes give the 8x8 placeholder picture.</summary>
