@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using MascotasAR.ContentServer;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Bench;
 
@@ -21,13 +20,7 @@ internal sealed class StandaloneServer : IDisposable
     public static StandaloneServer Start(string content)
     {
         var program = Path.Combine(AppContext.BaseDirectory, typeof(ContentRoots).Assembly.GetName().Name + ".dll");
-        int port;
-        using (var probe = new TcpListener(IPAddress.Loopback, 0))
-        {
-            probe.Start();
-            port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        }
-
+        var port = NginxServer.FreePort();
         var start = new ProcessStartInfo("dotnet")
         {
             ArgumentList = { program, "--content", content, "--urls", $"http://127.0.0.1:{port}" },

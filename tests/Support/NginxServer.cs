@@ -128,7 +128,8 @@ public sealed class NginxServer : IDisposable
             """;
     }
 
-    private static int FreePort()
+    /// <summary>A loopback port no one listens on just now.</summary>
+    public static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
