@@ -53,4 +53,33 @@ public class MarkerTrackingTests
         Assert.InRange(Math.Abs(shown.Rgba[0] - last.Bgr[2]), 0, 40);
         Assert.InRange(Math.Abs(shown.Rgba[2] - last.Bgr[0]), 0, 40);
     }
+
+    [Fact]
+    public void AChangeOfFrameSizeIsFollowed()
+    {
+        var desk = new DeskCards();
+        using var tracking = new MarkerTracking();
+
+        tracking.Accept(DeskFrames.Frame(desk, 640, 480, 1, 0));
+        Assert.True(SpinWait.SpinUntil(() => tracking.LatestFrame?.Sequence == 1, Patience));
+        tracking.Accept(DeskFrames.Frame(desk, 1280, 720, 2, 1 / 30.0));
+        Assert.True(SpinWait.SpinUntil(() => tracking.LatestFrame?.Sequence == 2, Patience));
+
+        Assert.Equal((1280, 720), (tracking.LatestFrame!.Width, tracking.LatestFrame.Height));
+        Assert.Equal(CameraIntrinsics.For(1280, 720), tracking.Intrinsics);
+    }
+
+    [Fact]
+    public void FramesArrivingAfterDisposalAreDropped()
+    {
+        var frame = DeskFrames.Frame(new DeskCards(), 320, 240, 1, 0);
+        var tracking = new MarkerTracking();
+        tracking.Dispose();
+
+        tracking.Accept(frame);
+        tracking.Dispose();
+
+        Assert.Equal(0, tracking.HandedFrames);
+        Assert.Null(tracking.LatestFrame);
+    }
 }

@@ -25,6 +25,17 @@ public class NativeProbeTests
     }
 
     [Fact]
+    public void ANativeLibraryThatIsNotThereIsReportedAsUnavailable()
+    {
+        Log.StartCapture();
+
+        var reason = OpenCvNative.Probe(() => System.Runtime.InteropServices.NativeLibrary.Load("libOpenCvSharpExtern-absent.so"));
+
+        Assert.StartsWith("La realidad aumentada no está disponible", reason, StringComparison.Ordinal);
+        Assert.Contains(Log.CapturedLines(), line => line.Contains("libOpenCvSharpExtern-absent.so", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void OnThisMachineTheLibraryLoadsAndTheBackendIsMade()
     {
         var backend = OpenCvArBackend.TryCreate("virtual", null, null, out var reason);

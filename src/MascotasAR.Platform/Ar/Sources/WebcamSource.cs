@@ -67,6 +67,7 @@ internal sealed class WebcamSource : FrameSource
         {
             if (first is not null && Open(device, mirrored: true) is { } second)
             {
+                first.Dispose();
                 return second;
             }
 
