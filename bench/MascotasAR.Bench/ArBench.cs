@@ -19,11 +19,20 @@ internal static class ArBench
     public static void Run()
     {
         var seconds = Seconds();
-        foreach (var (width, height) in new[] { (640, 480), (1280, 720) })
+        // The library spreads its work over the cores; one thread is what a small machine gives it.
+        var cores = Cv2.GetNumThreads();
+        foreach (var threads in new[] { cores, 1 })
         {
-            Detection(width, height);
+            Cv2.SetNumThreads(threads);
+            foreach (var (width, height) in new[] { (640, 480), (1280, 720) })
+            {
+                Detection(width, height, threads);
+            }
         }
 
+        Cv2.SetNumThreads(cores);
+
+        DeskRendering(1280, 720);
         Latency(1280, 720);
         Memory(seconds);
     }
@@ -68,7 +77,7 @@ internal static class ArBench
         return frames;
     }
 
-    private static void Detection(int width, int height)
+    private static void Detection(int width, int height, int threads)
     {
         var frames = DeskFrames(width, height, Frames);
         var camera = CameraIntrinsics.For(width, height);
@@ -89,9 +98,25 @@ internal static class ArBench
             seen += detector.Seen.Count(s => s);
         }
 
-        Console.WriteLine($"ar detect+pose {width}x{height}, 4 cards, noise {DeskRenderer.NoiseLevel}: {Stats.Summary(millis)}; "
+        Console.WriteLine($"ar detect+pose {width}x{height}, 4 cards, noise {DeskRenderer.NoiseLevel}, {threads} thread(s): {Stats.Summary(millis)}; "
             + $"{1000 / Stats.Percentile(millis, 50):F0} detections/s; {seen / (double)frames.Count:F2} markers seen a frame");
         frames.ForEach(f => f.Dispose());
+    }
+
+    /// <summary>What one virtual-desk picture costs its camera thread, which has 33 ms for it at 30 a second.</summary>
+    private static void DeskRendering(int width, int height)
+    {
+        using var renderer = new DeskRenderer(FourCards(), new DeskPictures(null, null), selfie: false);
+        using var frame = new Mat(height, width, MatType.CV_8UC3);
+        var millis = new List<double>();
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            renderer.Render(frame);
+            millis.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        Console.WriteLine($"ar virtual desk render {width}x{height}, 4 cards: {Stats.Summary(millis)}");
     }
 
     /// <summary>Frames handed to the tracking at 30 a second: from each hand-over to its markers published.</summary>

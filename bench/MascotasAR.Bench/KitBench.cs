@@ -1,71 +1,87 @@
 using System.Diagnostics;
+using System.Numerics;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Ar.Vision;
 using MascotasAR.Platform.Hosts;
 
 namespace MascotasAR.Bench;
 
 /// <summary>
-/// The augmented-reality scene in a headless 540x960 window paced at 60 frames a second, with a 30 fps
-/// camera and four markers tracked: the frame thread's own cost per frame, what it allocates, how long a
-/// marker's appearance takes to switch its content on, and memory over time. Seconds to run come from
-/// MASCOTASAR_BENCH_SECONDS (60 unless set).
+/// The augmented-reality scene in a headless 540x960 window paced at 60 frames a second, on the virtual
+/// desk's 30 fps camera with four cards in view, recognised by the real tracking: the frame thread's own
+/// cost per frame, what it allocates, the time from card 1 appearing on the desk to its pet being
+/// switched on (card 1 comes and goes every two seconds), and memory over time (--seconds N; 60 by default).
 /// </summary>
 internal static class KitBench
 {
     private const double FrameSeconds = 1 / 60.0;
+    private const double WarmUp = 3;
 
     public static void Run()
     {
-        var seconds = double.TryParse(Environment.GetEnvironmentVariable("MASCOTASAR_BENCH_SECONDS"), out var set) ? set : 60;
+        var seconds = Seconds();
+        if (OpenCvArBackend.TryCreate("virtual", null, null, out var unavailable) is not { } backend)
+        {
+            Console.WriteLine($"kit: skipped, the marker recognition library cannot load: {unavailable}");
+            return;
+        }
+
+        PlaceFourCards(backend);
         var folder = Directory.CreateTempSubdirectory("mascotasar-kitbench-");
         Prefs.Use(PrefStore.InDirectory(folder.FullName));
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
         Resources.Use(resources);
         AppScenes.UseFonts(resources);
         Audio.Use(new SilentAudio());
-        var camera = new KitBenchCamera();
-        ArKit.Use(camera);
+        ArKit.Use(backend);
         var host = new HeadlessHost(540, 960, (float)FrameSeconds);
         var source = AppScenes.Source(resources);
         var engine = new Engine(host, source);
         engine.LoadFirst(source.Names.ToList().IndexOf("RealidadAumentada"));
-        var first = engine.Scene!.FindPath("Marcador1")!;
+        var pets = Enumerable.Range(1, 4).Select(id => engine.Scene!.FindPath($"Marcador{id}")!).ToArray();
 
-        var times = new List<double>(capacity: (int)(seconds * 60) + 60);
+        var times = new List<double>(capacity: (int)((seconds + WarmUp) * 60));
         var latencies = new List<double>();
         var memory = new List<(double At, long Managed, long WorkingSet)>();
         var clock = Stopwatch.StartNew();
-        var warmUp = 3.0;
-        long allocated = 0;
-        long measuredFrames = 0;
-        long quietFrames = 0;
-        var handled = 0L;
-        var nextSample = warmUp;
-        while (clock.Elapsed.TotalSeconds < seconds + warmUp)
+        long allocated = 0, measured = 0, quiet = 0, allFour = 0, cardShownAt = 0;
+        var cardShown = true;
+        var nextToggle = WarmUp;
+        var nextSample = WarmUp;
+        while (clock.Elapsed.TotalSeconds < seconds + WarmUp)
         {
             var frameStart = clock.Elapsed.TotalSeconds;
+            if (frameStart >= nextToggle)
+            {
+                cardShown = !cardShown;
+                backend.Desk.Show(1, cardShown);
+                cardShownAt = cardShown ? Stopwatch.GetTimestamp() : 0;
+                nextToggle += 2;
+            }
+
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             engine.RunFrame((float)FrameSeconds);
             var cost = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            var appeared = camera.AppearedAt;
-            if (first.ActiveSelf && appeared != 0 && appeared != handled)
+            if (cardShownAt != 0 && pets[0].ActiveSelf)
             {
-                handled = appeared;
-                latencies.Add(Stopwatch.GetElapsedTime(appeared).TotalMilliseconds);
+                latencies.Add(Stopwatch.GetElapsedTime(cardShownAt).TotalMilliseconds);
+                cardShownAt = 0;
             }
 
-            if (frameStart >= warmUp)
+            if (frameStart >= WarmUp)
             {
                 times.Add(cost);
                 allocated += bytes;
-                quietFrames += bytes == 0 ? 1 : 0;
-                measuredFrames++;
+                measured++;
+                quiet += bytes == 0 ? 1 : 0;
+                allFour += pets.All(static p => p.ActiveSelf) ? 1 : 0;
                 if (frameStart >= nextSample)
                 {
-                    memory.Add((frameStart - warmUp, GC.GetTotalMemory(false), Environment.WorkingSet));
+                    // Collected first, so the figure is what is held rather than garbage not yet swept.
+                    memory.Add((frameStart - WarmUp, GC.GetTotalMemory(true), Environment.WorkingSet));
                     nextSample += Math.Max(1, seconds / 10);
                 }
             }
@@ -80,13 +96,34 @@ internal static class KitBench
         engine.LoadDirect(new Scene("Done"));
         ArKit.Use(null);
         folder.Delete(recursive: true);
-        Console.WriteLine($"kit: the augmented-reality scene, 30 fps {KitBenchCamera.Width}x{KitBenchCamera.Height} camera, four markers, 60 fps window, {seconds:F0} s");
+        Console.WriteLine($"kit: the augmented-reality scene on the virtual desk's 30 fps camera, four cards, 60 fps window, {seconds:F0} s");
         Console.WriteLine($"  frame thread per frame: {Stats.Summary(times)} over {times.Count} frames");
-        Console.WriteLine($"  frame thread allocation: {(double)allocated / Math.Max(1, measuredFrames):F1} bytes a frame on average; {100.0 * quietFrames / Math.Max(1, measuredFrames):F1}% of frames allocate nothing (the rest are sightings: counters, notices, log lines)");
-        Console.WriteLine(latencies.Count == 0 ? "  marker to content: no appearance seen" : $"  marker to content: {Stats.Summary(latencies)} over {latencies.Count} appearances");
+        Console.WriteLine($"  frame thread allocation: {(double)allocated / Math.Max(1, measured):F1} bytes a frame on average; {100.0 * quiet / Math.Max(1, measured):F1}% of frames allocate nothing (the others hold a sighting: counters, notices, log lines)");
+        Console.WriteLine($"  all four pets shown in {100.0 * allFour / Math.Max(1, measured):F1}% of frames (card 1 is away half the time)");
+        Console.WriteLine(latencies.Count == 0 ? "  card to pet: card 1 was never found" : $"  card 1 on the desk to its pet shown: {Stats.Summary(latencies)} over {latencies.Count} appearances");
         foreach (var (at, managed, workingSet) in memory)
         {
             Console.WriteLine($"  at {at,5:F0} s: managed {managed / 1048576.0,7:F1} MiB, working set {workingSet / 1048576.0,7:F1} MiB");
+        }
+    }
+
+    private static double Seconds()
+    {
+        var args = Environment.GetCommandLineArgs();
+        var at = Array.IndexOf(args, "--seconds");
+        return at >= 0 && at + 1 < args.Length && double.TryParse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 60;
+    }
+
+    /// <summary>Cards 1 to 4 apart from one another in the scene's portrait picture, turned and tilted a little.</summary>
+    private static void PlaceFourCards(OpenCvArBackend backend)
+    {
+        backend.Desk.Place(1, new Vector2(0.3f, 0.3f), 7, 10, 20);
+        backend.Desk.Place(2, new Vector2(0.7f, 0.3f), 7, -20, 30);
+        backend.Desk.Place(3, new Vector2(0.3f, 0.7f), 8, 30, 10);
+        backend.Desk.Place(4, new Vector2(0.7f, 0.7f), 8, 0, 35);
+        for (var id = 1; id <= 4; id++)
+        {
+            backend.Desk.Show(id, true);
         }
     }
 }

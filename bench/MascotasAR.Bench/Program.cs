@@ -9,6 +9,8 @@ var all = new Dictionary<string, Action>
     ["quizcache"] = QuizCacheBench.Run,
     ["remote"] = RemoteBench.Run,
     ["kit"] = KitBench.Run,
+    ["server"] = ServerBench.Run,
+    ["decode"] = DecodeBench.Run,
     ["photo"] = PhotoBench.Run,
 };
 

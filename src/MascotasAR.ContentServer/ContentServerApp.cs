@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Hosting;
@@ -12,7 +13,8 @@ internal static class ContentServerApp
 {
     /// <summary>Builds the application, not yet started, listening on <paramref name="urls"/>.</summary>
     /// <param name="configure">Middleware run before the files are served; only the in-process host offers it.</param>
-    public static WebApplication Build(string contentRoot, IEnumerable<string> urls, Action<IApplicationBuilder>? configure)
+    /// <param name="cacheBytes">The bound, in bytes, of the answers kept in memory.</param>
+    public static WebApplication Build(string contentRoot, IEnumerable<string> urls, Action<IApplicationBuilder>? configure, long cacheBytes = ResponseCache.DefaultCapacity)
     {
         var root = Path.GetFullPath(contentRoot);
         if (!Directory.Exists(root))
@@ -23,7 +25,7 @@ internal static class ContentServerApp
         // The empty builder reads no settings files or environment variables, so nothing but the
         // arguments given here decides what is served and where.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = root, WebRootPath = root });
-        builder.WebHost.UseKestrelCore();
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(options => options.AddServerHeader = false);
         builder.Logging.AddSimpleConsole(options => options.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
         // Slow answers in flight must not hold up stopping for long.
         builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = TimeSpan.FromSeconds(2));
@@ -36,19 +38,28 @@ internal static class ContentServerApp
 
         var files = new PhysicalFileProvider(root);
         app.Lifetime.ApplicationStopped.Register(files.Dispose);
+        var folder = new ContentFolder(root);
         app.Use((context, next) =>
         {
             // Editors change documents while the app runs; every request must see the file as it is now.
             context.Response.Headers.CacheControl = "no-cache";
             context.Response.Headers.XContentTypeOptions = "nosniff";
+            if (!folder.Admits(context.Request.Path.Value))
+            {
+                context.Response.StatusCode = StatusCodes.Status404NotFound;
+                return Task.CompletedTask;
+            }
+
             return next(context);
         });
         configure?.Invoke(app);
-        app.Use((context, next) => DocumentAddresses.ServeAsync(context, files, () => next(context)));
+        var types = ContentTypes.Create();
+        var responder = new FileResponder(files, types, new ResponseCache(cacheBytes), app.Logger);
+        app.Use((context, next) => responder.ServeAsync(context, () => next(context)));
         app.UseStaticFiles(new StaticFileOptions
         {
             FileProvider = files,
-            ContentTypeProvider = ContentTypes.Create(),
+            ContentTypeProvider = types,
             ServeUnknownFileTypes = false,
         });
         return app;

@@ -23,10 +23,11 @@ public sealed class ContentServerHost : IAsyncDisposable
     /// <summary>Serves <paramref name="contentRoot"/> on 127.0.0.1.</summary>
     /// <param name="port">0: a free port, chosen by the system.</param>
     /// <param name="configure">Middleware to run ahead of the files (tests use it to make the server misbehave).</param>
-    public static async Task<ContentServerHost> StartAsync(string contentRoot, int port = 0, Action<IApplicationBuilder>? configure = null, CancellationToken cancellationToken = default)
+    /// <param name="cacheBytes">The bound of the answers kept in memory (64 MiB unless a test wants a small one).</param>
+    public static async Task<ContentServerHost> StartAsync(string contentRoot, int port = 0, Action<IApplicationBuilder>? configure = null, long cacheBytes = ResponseCache.DefaultCapacity, CancellationToken cancellationToken = default)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(port);
-        var app = ContentServerApp.Build(contentRoot, [$"http://127.0.0.1:{port}"], configure);
+        var app = ContentServerApp.Build(contentRoot, [$"http://127.0.0.1:{port}"], configure, cacheBytes);
         try
         {
             await app.StartAsync(cancellationToken);

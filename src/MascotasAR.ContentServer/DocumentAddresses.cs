@@ -1,61 +1,52 @@
-using System.Net.Sockets;
 using System.Text;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.FileProviders;
 
 namespace MascotasAR.ContentServer;
 
 /// <summary>
-/// Serves JSON documents with the text "${ContentBaseAddress}" replaced by the address the request
-/// reached, so documents can name pictures on this server wherever it runs.
+/// The text "${ContentBaseAddress}" in JSON documents, replaced by the address they are served from, so
+/// documents can name pictures beside them wherever the content runs.
 /// </summary>
 internal static class DocumentAddresses
 {
     public const string Placeholder = "${ContentBaseAddress}";
 
-    private static readonly byte[] PlaceholderBytes = Encoding.UTF8.GetBytes(Placeholder);
+    public static readonly byte[] PlaceholderBytes = Encoding.UTF8.GetBytes(Placeholder);
 
-    public static async Task ServeAsync(HttpContext context, IFileProvider files, Func<Task> next)
+    /// <summary>
+    /// The document with every placeholder replaced by <paramref name="address"/>, every other byte as it
+    /// was; null when it holds no placeholder.
+    /// </summary>
+    public static byte[]? Fill(ReadOnlySpan<byte> document, ReadOnlySpan<byte> address)
     {
-        var path = context.Request.Path.Value;
-        if (!HttpMethods.IsGet(context.Request.Method) || path is null || !path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+        var count = CountOf(document);
+        if (count == 0)
         {
-            await next();
-            return;
+            return null;
         }
 
-        var file = files.GetFileInfo(path);
-        if (!file.Exists || file.IsDirectory)
+        var filled = new byte[document.Length + ((long)count * (address.Length - PlaceholderBytes.Length))];
+        var into = filled.AsSpan();
+        for (var at = document.IndexOf(PlaceholderBytes); at >= 0; at = document.IndexOf(PlaceholderBytes))
         {
-            await next();
-            return;
+            document[..at].CopyTo(into);
+            address.CopyTo(into[at..]);
+            into = into[(at + address.Length)..];
+            document = document[(at + PlaceholderBytes.Length)..];
         }
 
-        byte[] bytes;
-        await using (var stream = file.CreateReadStream())
-        {
-            using var buffer = new MemoryStream();
-            await stream.CopyToAsync(buffer, context.RequestAborted);
-            bytes = buffer.ToArray();
-        }
-
-        // Documents without the placeholder go out byte for byte, as any other file.
-        if (bytes.AsSpan().IndexOf(PlaceholderBytes) < 0)
-        {
-            await next();
-            return;
-        }
-
-        var text = Encoding.UTF8.GetString(bytes).Replace(Placeholder, BaseOf(context), StringComparison.Ordinal);
-        context.Response.ContentType = "application/json; charset=utf-8";
-        await context.Response.WriteAsync(text, context.RequestAborted);
+        document.CopyTo(into);
+        return filled;
     }
 
-    /// <summary>The server's own address on this connection; the client's Host header is not trusted for it.</summary>
-    private static string BaseOf(HttpContext context)
+    private static int CountOf(ReadOnlySpan<byte> document)
     {
-        var ip = context.Connection.LocalIpAddress;
-        var host = ip is null ? "127.0.0.1" : ip.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{ip}]" : ip.ToString();
-        return $"{context.Request.Scheme}://{host}:{context.Connection.LocalPort}/";
+        var count = 0;
+        for (var at = document.IndexOf(PlaceholderBytes); at >= 0; at = document.IndexOf(PlaceholderBytes))
+        {
+            count++;
+            document = document[(at + PlaceholderBytes.Length)..];
+        }
+
+        return count;
     }
 }

@@ -1,11 +1,17 @@
 using MascotasAR.ContentServer;
 using Microsoft.Extensions.Hosting;
 
-const string Usage = "usage: MascotasAR.ContentServer [--content <folder>] [--urls <url>[;<url>...]]";
+const string Usage = """
+    usage: MascotasAR.ContentServer [--content <folder>] [--urls <url>[;<url>...]]
+           MascotasAR.ContentServer publish --base <address> --out <folder> [--content <folder>]
+    """;
 
 string? content = null;
+string? baseAddress = null;
+string? output = null;
 var urls = "http://127.0.0.1:5080";
-for (var i = 0; i < args.Length; i++)
+var publish = args.Length > 0 && args[0] == "publish";
+for (var i = publish ? 1 : 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
     switch (args[i])
@@ -14,8 +20,16 @@ for (var i = 0; i < args.Length; i++)
             content = value;
             i++;
             break;
-        case "--urls" when value is not null:
+        case "--urls" when value is not null && !publish:
             urls = value;
+            i++;
+            break;
+        case "--base" when value is not null && publish:
+            baseAddress = value;
+            i++;
+            break;
+        case "--out" when value is not null && publish:
+            output = value;
             i++;
             break;
         case "--help" or "-h":
@@ -33,6 +47,28 @@ if (content is null || !Directory.Exists(content))
 {
     Console.Error.WriteLine(content is null ? "No content folder found; name one with --content" : $"No content folder at {content}");
     return 1;
+}
+
+if (publish)
+{
+    if (baseAddress is null || output is null)
+    {
+        Console.Error.WriteLine("publish needs both --base and --out");
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+
+    try
+    {
+        var written = Publisher.Publish(content, baseAddress, output);
+        Console.WriteLine($"Wrote {written} files of {Path.GetFullPath(content)} to {Path.GetFullPath(output)} for {baseAddress}");
+        return 0;
+    }
+    catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 1;
+    }
 }
 
 var app = ContentServerApp.Build(content, urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), configure: null);

@@ -1,3 +1,4 @@
+using MascotasAR.Platform;
 using Microsoft.Extensions.Configuration;
 
 namespace MascotasAR;
@@ -41,6 +42,12 @@ public sealed class AppSettings
 
     /// <summary>The largest response body the app accepts; larger ones count as failed requests.</summary>
     public long MaxBodyBytes { get; set; } = 32L * 1024 * 1024;
+
+    /// <summary>The longest side of a picture the app decodes; a longer one is an unreadable picture.</summary>
+    public long MaxPictureSide { get; set; } = PictureLimits.Default.MaxSide;
+
+    /// <summary>The most pixels a picture the app decodes may have; a larger one is an unreadable picture.</summary>
+    public long MaxPicturePixels { get; set; } = PictureLimits.Default.MaxPixels;
 
     /// <summary>The timeout of the section documents' requests, in seconds.</summary>
     public int RequestTimeoutSeconds { get; set; } = 30;

@@ -11,6 +11,7 @@ Prefs.Use(PrefStore.InDirectory(directories.Config));
 var resources = ResourceStore.BesideApp();
 Resources.Use(resources);
 Web.MaxBodyBytes = settings.MaxBodyBytes;
+ImageCodec.Limits = new PictureLimits(settings.MaxPictureSide, settings.MaxPicturePixels);
 
 await using var server = await EmbeddedContent.StartIfNeededAsync(settings);
 AppConfig.Apply(settings, server?.BaseAddress);

@@ -36,12 +36,13 @@ public sealed class ContentServerFixture : IAsyncDisposable, IDisposable
 
     private ContentServerHost Host => host ?? throw new InvalidOperationException("The server has not started");
 
-    public static async Task<ContentServerFixture> StartAsync()
+    /// <param name="cacheBytes">The bound of the answers the server keeps in memory.</param>
+    public static async Task<ContentServerFixture> StartAsync(long cacheBytes = 64L * 1024 * 1024)
     {
         var root = Path.Combine(Path.GetTempPath(), "mascotasar-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         var fixture = new ContentServerFixture(root);
-        fixture.host = await ContentServerHost.StartAsync(root, configure: fixture.Misbehave);
+        fixture.host = await ContentServerHost.StartAsync(root, configure: fixture.Misbehave, cacheBytes: cacheBytes);
         return fixture;
     }
 

@@ -42,7 +42,7 @@ public static class TestPictures
         return png.ToArray();
     }
 
-    private static void Chunk(Stream png, string type, byte[] data)
+    internal static void Chunk(Stream png, string type, byte[] data)
     {
         var length = new byte[4];
         BinaryPrimitives.WriteInt32BigEndian(length, data.Length);

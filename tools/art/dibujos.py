@@ -228,10 +228,13 @@ def perro(c=PERRO, eye="open", tongue=False, grey=False, collar=TURQUESA, tail="
     out += (f'<path d="M-24 90 Q-22 40 0 36 Q22 40 24 90 Z" fill="{c["belly"]}"/>'
             f'<ellipse cx="-26" cy="92" rx="20" ry="11" fill="{c["fur"] if "patch" not in c else "#F4F1F8"}"/>'
             f'<ellipse cx="26" cy="92" rx="20" ry="11" fill="{c["fur"] if "patch" not in c else "#F4F1F8"}"/>')
+    band = ""
     if collar:
-        out += (f'<path d="M-40 58 Q0 76 40 58" stroke="{collar}" stroke-width="11" fill="none" stroke-linecap="round"/>'
+        band = (f'<path d="M-40 58 Q0 76 40 58" stroke="{collar}" stroke-width="11" fill="none" stroke-linecap="round"/>'
                 f'<circle cx="0" cy="72" r="9" fill="{AMARILLO}"/>')
-    out += g(perro_cabeza(c, eye, tongue, grey, ears), 0, head_dy, r=head_r)
+    head = g(perro_cabeza(c, eye, tongue, grey, ears), 0, head_dy, r=head_r)
+    # a lowered head (sniffing, nosing a toy) hides the collar; otherwise the collar sits under the chin
+    out += band + head if head_dy > 0 else head + band
     return out
 
 

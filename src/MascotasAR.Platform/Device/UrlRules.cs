@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace MascotasAR.Platform;
 
 /// <summary>
@@ -36,23 +34,34 @@ internal static class UrlRules
             return "not a web, mail or phone address";
         }
 
+        if (uri.Scheme == "mailto" && AsksForAttachment(url))
+        {
+            return "it asks the mail program to attach a file";
+        }
+
         return null;
     }
 
     /// <summary>The address as one safe log line: control characters escaped, long ones cut.</summary>
-    public static string Printable(string? url)
+    public static string Printable(string? url) => url is null ? "(none)" : LogText.Escape(LogText.Excerpt(url, LoggedLength));
+
+    /// <summary>
+    /// Some mail programs attach the local file an "attach" or "attachment" field names, which would let
+    /// a document send a person's files away. Field names are matched as a mail program reads them:
+    /// any case, percent-escapes decoded.
+    /// </summary>
+    private static bool AsksForAttachment(string url)
     {
-        if (url is null)
+        var query = url.IndexOf('?');
+        foreach (var field in query < 0 ? [] : url[(query + 1)..].Split('&'))
         {
-            return "(none)";
+            var name = Uri.UnescapeDataString(field.Split('=')[0]).Trim();
+            if (name.Equals("attach", StringComparison.OrdinalIgnoreCase) || name.Equals("attachment", StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
         }
 
-        var text = new StringBuilder();
-        foreach (var c in url.Length > LoggedLength ? url[..LoggedLength] : url)
-        {
-            text.Append(char.IsControl(c) ? $"\\u{(int)c:X4}" : c);
-        }
-
-        return url.Length > LoggedLength ? text.Append('…').ToString() : text.ToString();
+        return false;
     }
 }

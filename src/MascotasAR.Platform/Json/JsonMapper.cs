@@ -88,5 +88,10 @@ public static class JsonMapper
         {
             throw path.Fault($"not valid JSON: {e.Message}", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // The reader throws this for a string it cannot turn into text, such as a lone surrogate escape ("\uD800").
+            throw path.Fault($"not valid text: {e.Message}", e);
+        }
     }
 }

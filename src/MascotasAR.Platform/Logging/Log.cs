@@ -1,41 +1,62 @@
+using System.Globalization;
+using System.Text;
+
 namespace MascotasAR.Platform;
 
-/// <summary>Plain-text log lines, to standard output and, once a host opens one, to a log file.</summary>
+/// <summary>
+/// Plain-text log lines, to standard output and, once a host opens one, to a log file. Every call is one
+/// line: control characters in it are escaped, since its text may come from outside. File lines start with
+/// the time (UTC); the file is rotated by size while the app runs, so a caller that fails every frame fills
+/// a few megabytes, never the disk.
+/// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static TextWriter? file;
-    private static readonly List<string> Captured = [];
-    private static bool capture;
+    /// <summary>A log file that would grow past this is set aside and a new one started.</summary>
+    public const long DefaultFileLimit = 10L * 1024 * 1024;
 
-    /// <summary>A log file larger than this when it is opened is set aside first.</summary>
-    public const long DefaultFileLimit = 1024 * 1024;
+    /// <summary>The files kept: the current one and those set aside before it ("&lt;path&gt;.1", "&lt;path&gt;.2").</summary>
+    public const int DefaultFilesKept = 3;
+
+    private static readonly object Gate = new();
+    private static readonly List<string> Captured = [];
+    private static TextWriter? file;
+    private static string filePath = "";
+    private static long fileLimit = DefaultFileLimit;
+    private static int filesKept = DefaultFilesKept;
+    private static long fileBytes;
+    private static bool capture;
 
     /// <summary>
     /// Opens (appending) the log file every later line is also written to, typically "mascotasar.log" in
-    /// the state directory. A file already larger than <paramref name="limit"/> bytes is first renamed to
-    /// "&lt;path&gt;.1", replacing the one set aside before, so the log of a long-used install stays bounded.
-    /// False, with a line saying why, when the file cannot be opened; lines still go to standard output.
+    /// the state directory. Whenever the file would grow past <paramref name="limit"/> bytes it is renamed
+    /// to "&lt;path&gt;.1" (the one before to ".2", and so on) and a new one is started, keeping
+    /// <paramref name="kept"/> files in all. False, with a line saying why, when the file cannot be opened;
+    /// lines still go to standard output.
     /// </summary>
-    public static bool OpenFile(string path, long limit = DefaultFileLimit)
+    public static bool OpenFile(string path, long limit = DefaultFileLimit, int kept = DefaultFilesKept)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(limit);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(kept);
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFileLocked();
+            filePath = Path.GetFullPath(path);
+            fileLimit = limit;
+            filesKept = kept;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                if (File.Exists(path) && new FileInfo(path).Length > limit)
+                Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+                if (File.Exists(filePath) && new FileInfo(filePath).Length > limit)
                 {
-                    File.Move(path, path + ".1", overwrite: true);
+                    SetAside();
                 }
 
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                StartFile();
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                CloseFileLocked();
                 Error($"Log file {path} could not be opened: {e.Message}");
                 return false;
             }
@@ -46,8 +67,7 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFileLocked();
         }
     }
 
@@ -75,14 +95,76 @@ public static class Log
 
     private static void Write(string line)
     {
+        line = LogText.Escape(line);
         lock (Gate)
         {
             Console.Out.WriteLine(line);
-            file?.WriteLine(line);
+            if (file is not null)
+            {
+                WriteToFile(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z '", CultureInfo.InvariantCulture) + line);
+            }
+
             if (capture)
             {
                 Captured.Add(line);
             }
         }
+    }
+
+    private static void WriteToFile(string line)
+    {
+        var bytes = Encoding.UTF8.GetByteCount(line) + 1;
+        try
+        {
+            if (fileBytes > 0 && fileBytes + bytes > fileLimit)
+            {
+                CloseFileLocked();
+                SetAside();
+                StartFile();
+            }
+
+            file!.WriteLine(line);
+            fileBytes += bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Logging must never take the app down; the lines go on to standard output.
+            CloseFileLocked();
+            Console.Out.WriteLine(LogText.Escape($"ERROR Log file {filePath} could not be written: {e.Message}"));
+        }
+    }
+
+    private static void StartFile()
+    {
+        var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        fileBytes = stream.Length;
+        file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+    }
+
+    /// <summary>Shifts the kept files one place back, dropping the oldest, and moves the current one to ".1".</summary>
+    private static void SetAside()
+    {
+        if (filesKept == 1)
+        {
+            File.Delete(filePath);
+            return;
+        }
+
+        File.Delete($"{filePath}.{filesKept - 1}");
+        for (var n = filesKept - 2; n >= 1; n--)
+        {
+            if (File.Exists($"{filePath}.{n}"))
+            {
+                File.Move($"{filePath}.{n}", $"{filePath}.{n + 1}");
+            }
+        }
+
+        File.Move(filePath, filePath + ".1");
+    }
+
+    private static void CloseFileLocked()
+    {
+        file?.Dispose();
+        file = null;
     }
 }

@@ -1,48 +1,59 @@
-using Raylib_cs;
+using SkiaSharp;
 
 namespace MascotasAR.Platform;
 
-/// <summary>PNG and JPEG decoding and PNG encoding. Pure CPU work, so it runs in any host.</summary>
+/// <summary>
+/// PNG and JPEG decoding and PNG encoding. Pure CPU work with no shared state, so it runs in any host and
+/// on any thread. Pictures come from content servers nobody here controls, so a picture's declared size is
+/// checked against <see cref="Limits"/> before anything is decoded: a few hundred crafted bytes can declare
+/// gigabytes of pixels.
+/// </summary>
 public static class ImageCodec
 {
     /// <summary>The size of the picture that stands in for bytes that are not a readable image.</summary>
     public const int PlaceholderSize = 8;
 
-    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private static PictureLimits limits = PictureLimits.Default;
 
-    /// <summary>Decodes PNG or JPEG bytes; null when they are not a readable image.</summary>
+    /// <summary>Pictures larger than these are not readable images.</summary>
+    public static PictureLimits Limits
+    {
+        get => Volatile.Read(ref limits);
+        set => Volatile.Write(ref limits, value.MaxSide > 0 && value.MaxPixels > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Picture limits must be positive"));
+    }
+
+    /// <summary>Decodes PNG or JPEG bytes; null when they are not a readable image, are cut short or are larger than <see cref="Limits"/>.</summary>
     public static unsafe Texture? Decode(ReadOnlySpan<byte> data, string name = "")
     {
-        var type = SniffType(data);
-        if (type is null)
+        var allowed = Limits;
+        var declared = PictureHeader.DeclaredSizes(data);
+        if (declared.Count == 0 || !declared.TrueForAll(size => allowed.Allows(size.Width, size.Height)))
         {
             return null;
         }
 
-        Raylib_cs.Image image;
-        fixed (byte* bytes = data)
+        fixed (byte* source = data)
         {
-            fixed (byte* ext = System.Text.Encoding.ASCII.GetBytes(type + "\0"))
+            // The bytes stay pinned for as long as the codec reads them, so it reads them in place.
+            using var bytes = SKData.Create((IntPtr)source, data.Length);
+            using var codec = SKCodec.Create(bytes);
+            if (codec is null || !allowed.Allows(codec.Info.Width, codec.Info.Height))
             {
-                image = Raylib.LoadImageFromMemory((sbyte*)ext, bytes, data.Length);
+                return null;
             }
-        }
 
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
-        {
-            return null;
-        }
+            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var pixels = new byte[checked((long)info.Width * info.Height * 4)];
+            fixed (byte* target = pixels)
+            {
+                // A picture cut short decodes as far as it goes; it counts as unreadable all the same.
+                if (codec.GetPixels(info, (IntPtr)target) != SKCodecResult.Success)
+                {
+                    return null;
+                }
+            }
 
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-            return new Texture(image.Width, image.Height, pixels, name);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
+            return new Texture(info.Width, info.Height, pixels, name);
         }
     }
 
@@ -53,49 +64,12 @@ public static class ImageCodec
     /// <summary>Encodes a texture as PNG bytes.</summary>
     public static unsafe byte[] EncodePng(Texture texture)
     {
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         fixed (byte* pixels = texture.Pixels)
         {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            int size = 0;
-            fixed (byte* ext = ".png\0"u8)
-            {
-                var encoded = Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
-                if (encoded == null || size <= 0)
-                {
-                    throw new InvalidOperationException("PNG encoding failed");
-                }
-
-                try
-                {
-                    return new ReadOnlySpan<byte>(encoded, size).ToArray();
-                }
-                finally
-                {
-                    Raylib.MemFree(encoded);
-                }
-            }
+            using var pixmap = new SKPixmap(info, (IntPtr)pixels, info.RowBytes);
+            using var encoded = pixmap.Encode(SKEncodedImageFormat.Png, 100);
+            return encoded?.ToArray() ?? throw new InvalidOperationException("PNG encoding failed");
         }
-    }
-
-    private static string? SniffType(ReadOnlySpan<byte> data)
-    {
-        if (data.Length >= 8 && data[..8].SequenceEqual(PngSignature))
-        {
-            return ".png";
-        }
-
-        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF)
-        {
-            return ".jpg";
-        }
-
-        return null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace MascotasAR.Platform;
@@ -13,6 +14,39 @@ internal static class PrefFile
     private const string Ints = "ints";
     private const string Floats = "floats";
     private const string Strings = "strings";
+
+    /// <summary>Far more than any store holds; a larger file is not one.</summary>
+    private const long LargestFile = 4L * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// The file's text, read only when it is an ordinary file of a sensible size: a FIFO or a device in its
+    /// place would block the start or never end, so anything that is not a regular file with content is refused
+    /// unread (a FIFO reports no length).
+    /// </summary>
+    /// <exception cref="IOException">A folder, an empty or special file, or one too large.</exception>
+    /// <exception cref="DecoderFallbackException">The bytes are not UTF-8.</exception>
+    public static string ReadText(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new IOException("a folder stands in its place");
+        }
+
+        var length = new FileInfo(path).Length;
+        if (length == 0)
+        {
+            throw new IOException("it is empty or not an ordinary file");
+        }
+
+        if (length > LargestFile)
+        {
+            throw new IOException($"it holds {length} bytes, more than a preference file can");
+        }
+
+        return StrictUtf8.GetString(File.ReadAllBytes(path));
+    }
 
     /// <summary>The values of a preference file; null, with the reason, when the text is not one.</summary>
     public static Dictionary<string, object>? Parse(string text, out string fault)
@@ -31,7 +65,16 @@ internal static class PrefFile
         using (document)
         {
             var values = new Dictionary<string, object>(StringComparer.Ordinal);
-            fault = Read(document.RootElement, values) ?? "";
+            try
+            {
+                fault = Read(document.RootElement, values) ?? "";
+            }
+            catch (InvalidOperationException e)
+            {
+                // A name or a string the reader cannot turn into text, such as a lone surrogate escape.
+                fault = "not valid text: " + e.Message;
+            }
+
             return fault.Length == 0 ? values : null;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace MascotasAR.Platform;
 
@@ -147,7 +148,7 @@ public sealed class PrefStore
 
     private Dictionary<string, object> Load()
     {
-        if (!File.Exists(FilePath))
+        if (!Path.Exists(FilePath))
         {
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
@@ -156,9 +157,9 @@ public sealed class PrefStore
         Dictionary<string, object>? loaded = null;
         try
         {
-            loaded = PrefFile.Parse(File.ReadAllText(FilePath), out fault);
+            loaded = PrefFile.Parse(PrefFile.ReadText(FilePath), out fault);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             fault = e.Message;
         }
@@ -175,7 +176,7 @@ public sealed class PrefStore
     /// <summary>Renames the unreadable file out of the way, keeping its content; logs one line either way.</summary>
     private bool MoveAside(string reason)
     {
-        if (!File.Exists(FilePath))
+        if (!Path.Exists(FilePath))
         {
             damagedFileInPlace = false;
             return true;
@@ -183,23 +184,30 @@ public sealed class PrefStore
 
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; Path.Exists(aside); n++)
         {
             aside = $"{FilePath}.damaged-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); starting empty, not saving over it");
+            Log.Error($"Preferences file {FilePath} is damaged ({LogText.Excerpt(reason)}) and could not be moved aside ({e.Message}); starting empty, not saving over it");
             return false;
         }
 
         damagedFileInPlace = false;
-        Log.Error($"Preferences file {FilePath} is damaged ({reason}); moved to {aside}, starting empty");
+        Log.Error($"Preferences file {FilePath} is damaged ({LogText.Excerpt(reason)}); moved to {aside}, starting empty");
         return true;
     }
 }

@@ -33,7 +33,7 @@ public sealed partial class Controller
         if (!IsWebAddress(address))
         {
             // The address came from a downloaded document: fetching anything but the web would let it read this device's files.
-            Log.Error($"Picture {address} is not a web address; its question is skipped");
+            Log.Error($"Picture {LogText.Excerpt(address)} is not a web address; its question is skipped");
             FaultyLinks.Add(address);
             ImageLinks.RemoveAt(0);
             StartRoutine(CacheImages());
@@ -126,7 +126,7 @@ public sealed partial class Controller
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Picture {address} could not be cached: {e.Message}");
+            Log.Error($"Picture {LogText.Excerpt(address)} could not be cached: {e.Message}");
             DeleteQuietly(partial);
             return false;
         }

@@ -68,13 +68,26 @@ public sealed class LocalizationManager : Component
         }
 
         LocalizationData.Clear();
-        foreach (var entry in file!.Locale)
+        var incomplete = 0;
+        foreach (var entry in file!.Locale ?? [])
         {
+            // JSON null fills a list item or a text with null; such an entry names no text to show.
+            if (entry is not { Key: not null, Value: not null })
+            {
+                incomplete++;
+                continue;
+            }
+
             if (!LocalizationData.TryAdd(entry.Key, entry.Value))
             {
                 Log.Error($"Localization file {name} repeats the key \"{entry.Key}\"; the texts after it are not loaded");
                 return;
             }
+        }
+
+        if (incomplete > 0)
+        {
+            Log.Error($"Localization file {name} holds {incomplete} entries without a key or a text; they are skipped");
         }
 
         Notify(Force);

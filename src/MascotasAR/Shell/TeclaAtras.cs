@@ -12,6 +12,9 @@ public sealed class TeclaAtras : Component
     private static readonly List<TeclaAtras> Active = [];
     private static long handledFrame = -1;
 
+    // A frame number alone repeats when another engine starts (a test's), so the engine is kept with it.
+    private static Engine? handledIn;
+
     /// <summary>The control whose click the back key stands for.</summary>
     public Button? boton;
 
@@ -24,12 +27,13 @@ public sealed class TeclaAtras : Component
     protected override void OnFrame()
     {
         // One press goes back one step, even when the control's click opens another screen with its own back key.
-        if (!Input.BackPressed || handledFrame == Time.FrameCount || Active.Count == 0 || Active[^1] != this)
+        if (!Input.BackPressed || (handledFrame == Time.FrameCount && handledIn == Engine.Current) || Active.Count == 0 || Active[^1] != this)
         {
             return;
         }
 
         handledFrame = Time.FrameCount;
+        handledIn = Engine.Current;
         SceneField.Required(boton, nameof(boton)).Click();
     }
 }

@@ -16,7 +16,12 @@ public sealed class ContadorConsejos : Component
 
     private int shown = -1;
 
-    protected override void OnFrame()
+    // Counted as it is shown too, so a tab opened in this frame never shows an old count.
+    protected override void OnActivated() => Count();
+
+    protected override void OnFrame() => Count();
+
+    private void Count()
     {
         var open = 0;
         for (var i = 1; i < consejos.Length; i++)

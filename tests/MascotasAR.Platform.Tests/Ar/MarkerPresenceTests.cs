@@ -33,4 +33,43 @@ public class MarkerPresenceTests
 
         Assert.Equal((finds, losses, foundAtEnd), (found, lost, presence.IsFound));
     }
+
+    /// <summary>
+    /// A minute at 30 frames a second with a card in view, 24 short dropouts (blur, a finger: up to 8
+    /// frames) and 3 real absences (the card taken away for 1 to 2 seconds): 4 true sightings.
+    /// </summary>
+    [Fact]
+    public void AMinuteWithShortDropoutsAndThreeAbsencesCountsFourSightings()
+    {
+        const int Frames = 60 * 30;
+        var seen = Enumerable.Repeat(true, Frames).ToArray();
+        foreach (var (start, length) in new[] { (450, 30), (900, 45), (1350, 60) })
+        {
+            Array.Fill(seen, false, start, length);
+        }
+
+        var random = new Random(24);
+        var dropouts = 0;
+        while (dropouts < 24)
+        {
+            var start = random.Next(10, Frames - 10);
+            var length = random.Next(1, 9);
+            if (seen.AsSpan(start - 3, length + 6).Contains(false))
+            {
+                continue;
+            }
+
+            Array.Fill(seen, false, start, length);
+            dropouts++;
+        }
+
+        var presence = new MarkerPresence();
+        var finds = 0;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            finds += presence.Observe(seen[frame], frame / 30.0) == PresenceChange.Found ? 1 : 0;
+        }
+
+        Assert.Equal(4, finds);
+    }
 }

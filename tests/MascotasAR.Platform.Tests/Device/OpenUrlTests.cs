@@ -10,6 +10,8 @@ public sealed class OpenUrlTests
     [InlineData("https://mascotas.example/adopción/perro ñandú")]
     [InlineData("mailto:hola@fundacion.example?subject=Adopci%C3%B3n")]
     [InlineData("tel:+573001234567")]
+    [InlineData("mailto:a@b.example?subject=attach&body=attachment")]
+    [InlineData("https://mascotas.example/?attach=1")]
     public void AWebMailOrPhoneAddressReachesTheOpenerUnchanged(string url)
     {
         var opener = new RecordingUrlOpener();
@@ -36,6 +38,11 @@ public sealed class OpenUrlTests
     [InlineData("javascript:alert(1)", "not a web, mail or phone address")]
     [InlineData("mascotas.example/descargas", "not a web, mail or phone address")]
     [InlineData("https:///sin-servidor", "not a web, mail or phone address")]
+    [InlineData("mailto:a@b.example?attach=/etc/passwd", "it asks the mail program to attach a file")]
+    [InlineData("mailto:a@b.example?subject=hola&attachment=~/.ssh/id_rsa", "it asks the mail program to attach a file")]
+    [InlineData("mailto:a@b.example?ATTACH=file:///home", "it asks the mail program to attach a file")]
+    [InlineData("mailto:a@b.example?%61ttach=/etc/passwd", "it asks the mail program to attach a file")]
+    [InlineData("MAILTO:a@b.example?body=x&Attachment=/tmp/x", "it asks the mail program to attach a file")]
     public void ARefusedAddressIsLoggedOnceAndNeverOpened(string url, string reason)
     {
         var opener = new RecordingUrlOpener();

@@ -167,6 +167,52 @@ public sealed class PrefStoreTests
         Assert.Equal(2, PrefStore.InDirectory(folder.Path).GetInt("a"));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("directory")]
+    [InlineData("bytes that are not UTF-8")]
+    [InlineData("lone surrogate in a name")]
+    [InlineData("lone surrogate in a value")]
+    public async Task AnUnreadableThingInThePlaceOfTheFileIsMovedAsideAndTheStoreStartsEmpty(string kind)
+    {
+        using var folder = new TempFolder();
+        var path = folder[PrefStore.FileName];
+        switch (kind)
+        {
+            case "fifo":
+                MakeFifo(path);
+                break;
+            case "directory":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+                break;
+            case "bytes that are not UTF-8":
+                File.WriteAllBytes(path, [.. "{\"strings\": {\"a\": \""u8, 0xC3, 0x28, 0xFF, .. "\"}}"u8]);
+                break;
+            case "lone surrogate in a name":
+                File.WriteAllText(path, "{\"ints\": {\"\\uD800\": 1}}");
+                break;
+            default:
+                File.WriteAllText(path, "{\"strings\": {\"a\": \"\\uDEAD\"}}");
+                break;
+        }
+
+        Log.StartCapture();
+
+        // A FIFO read would wait for a writer forever; the cap turns such a hang into a failure.
+        var store = await Task.Run(() => PrefStore.InDirectory(folder.Path), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
+
+        Assert.False(store.HasKey("a"));
+        Assert.False(Path.Exists(path));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path));
+        Assert.StartsWith(PrefStore.FileName + ".damaged-", Path.GetFileName(aside));
+        Assert.Contains(Path.GetFileName(aside), Assert.Single(Log.CapturedLines()));
+
+        store.SetInt("a", 1);
+        store.Save();
+        Assert.Equal(1, PrefStore.InDirectory(folder.Path).GetInt("a"));
+    }
+
     [Fact]
     public void ASecondDamagedFileDoesNotReplaceTheFirstSetAside()
     {
@@ -184,8 +230,8 @@ public sealed class PrefStoreTests
     public void AFailedSaveIsLoggedAndKeepsTheChangesForTheNextSave()
     {
         using var folder = new TempFolder();
-        var blocker = Directory.CreateDirectory(folder[PrefStore.FileName]);
         var store = PrefStore.InDirectory(folder.Path);
+        var blocker = Directory.CreateDirectory(folder[PrefStore.FileName]);
         store.SetInt("best", 40);
         Log.StartCapture();
 
@@ -216,5 +262,12 @@ public sealed class PrefStoreTests
         Assert.Equal(1.5f, reread.GetFloat("f"));
         Assert.True(Prefs.HasKey("s"));
         Assert.Equal("x", Prefs.GetString("s"));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

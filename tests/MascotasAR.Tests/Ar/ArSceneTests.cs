@@ -27,7 +27,7 @@ public sealed class ArSceneTests
     }
 
     [Fact]
-    public void ThePetStandsUpOutOfTheCardAtTheMarker()
+    public void ThePetStandsOnItsCardLeaningBackLikeAPopUpAndFacesTheCamera()
     {
         using var w = new ArSceneWorld();
         // A card lying on a table seen from above and in front: its inside (+z) points down and away.
@@ -38,9 +38,14 @@ public sealed class ArSceneTests
         var card = w.Find("Marcador2");
         var pet = w.Find("Marcador2/Mascota");
         var outOfCard = Vector3.Transform(-Vector3.UnitZ, card.Transform.Rotation);
+        var cardTop = Vector3.Transform(Vector3.UnitY, card.Transform.Rotation);
         var petUp = Vector3.Transform(Vector3.UnitY, pet.Transform.Rotation);
         var facing = Vector3.Transform(-Vector3.UnitZ, pet.Transform.Rotation);
-        Assert.True(Vector3.Dot(outOfCard, petUp) > 0.95f, $"pet up {petUp}, card out {outOfCard}");
+        // Upright but for a lean of about 35 degrees towards the card's far (top) edge, so a camera
+        // looking down on a table still sees its face.
+        var lean = MathF.Acos(Vector3.Dot(outOfCard, petUp)) * 180 / MathF.PI;
+        Assert.InRange(lean, 25, 45);
+        Assert.True(Vector3.Dot(petUp, cardTop) > 0, $"pet up {petUp} should lean towards the card's top {cardTop}");
         Assert.True(outOfCard.Y > 0.4f, $"the card's outside {outOfCard} should point up in the world");
         // Its picture's front faces the camera at the origin.
         Assert.True(Vector3.Dot(facing, -pet.Transform.Position) > 0, $"pet faces {facing}");

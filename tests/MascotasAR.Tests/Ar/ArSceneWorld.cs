@@ -46,6 +46,8 @@ internal sealed class ArSceneWorld : IDisposable
 
     public void Dispose()
     {
+        // Leaving the scene releases its camera, whose thread would otherwise outlive the test.
+        Engine.Current.LoadDirect(new Scene("Fin"));
         ArKit.Use(null);
         folder.Delete(recursive: true);
     }

@@ -195,6 +195,38 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal((Spanish, 1), (manager.CurrentLanguage, Prefs.GetInt(LocalizationManager.LanguagePref)));
     }
 
+    /// <summary>JSON null fills a list item or a text with null: such entries are skipped, with one line, and the rest load.</summary>
+    [Theory]
+    [InlineData("{\"Locale\":[null,{\"Key\":\"title\",\"Value\":\"Título\"},{\"Key\":\"play\",\"Value\":\"Jugar\"}]}", 1)]
+    [InlineData("{\"Locale\":[{\"Key\":null,\"Value\":\"x\"},{\"Key\":\"title\",\"Value\":\"Título\"},{\"Key\":\"play\",\"Value\":\"Jugar\"}]}", 1)]
+    [InlineData("{\"Locale\":[{\"Key\":\"title\",\"Value\":\"Título\"},{\"Key\":\"otra\",\"Value\":null},null,{\"Key\":\"play\",\"Value\":\"Jugar\"}]}", 2)]
+    public void NullEntriesInALanguageFileAreSkippedAndTheRestLoads(string file, int skipped)
+    {
+        var manager = world.AddManager("English", "Spanish");
+        var label = world.AddLabel("title");
+        world.RunFrames(1);
+        world.WriteRaw("Spanish", file);
+        Log.StartCapture();
+
+        manager.ChangeLanguage(Spanish);
+
+        Assert.Equal(("Título", "Jugar"), (manager.GetLocalizedString("title"), manager.GetLocalizedString("play")));
+        Assert.Equal("Título", label.textComponent!.text);
+        Assert.Equal($"ERROR Localization file Spanish holds {skipped} entries without a key or a text; they are skipped", Assert.Single(Log.CapturedLines(), static l => l.StartsWith("ERROR", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ALanguageFileWhoseListIsNullLoadsNoTexts()
+    {
+        var manager = world.AddManager("English", "Spanish");
+        world.RunFrames(1);
+        world.WriteRaw("Spanish", "{\"Locale\":null}");
+
+        manager.ChangeLanguage(Spanish);
+
+        Assert.Equal("Missing!", manager.GetLocalizedString("title"));
+    }
+
     [Fact]
     public void ALanguageTheListHasNoNameForChangesTheChoiceButLoadsNothing()
     {

@@ -9,8 +9,6 @@ public sealed class ContentGateTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>The numbers of the active entries; entry 0 and the entries past the table's end are included, so a touch shows.</summary>
-    private static int[] Open(SceneObject[] list) => [.. list.Index().Where(static e => e.Item.ActiveSelf).Select(static e => e.Index)];
 
     private static int[] Range(int last) => [.. Enumerable.Range(1, last)];
 
@@ -32,8 +30,8 @@ public sealed class ContentGateTests : IDisposable
 
         world.Shell.RunFrames(1);
 
-        Assert.Equal(Range(open), Open(comportamiento));
-        Assert.Equal(Range(open), Open(salud));
+        Assert.Equal(Range(open), UnlockWorld.Active(comportamiento));
+        Assert.Equal(Range(open), UnlockWorld.Active(salud));
     }
 
     [Theory]
@@ -52,7 +50,7 @@ public sealed class ContentGateTests : IDisposable
 
         world.Shell.RunFrames(1);
 
-        Assert.Equal(Range(open), Open(educativo));
+        Assert.Equal(Range(open), UnlockWorld.Active(educativo));
     }
 
     [Fact]
@@ -70,9 +68,9 @@ public sealed class ContentGateTests : IDisposable
 
         world.Shell.RunFrames(2);
 
-        Assert.Equal(Range(15), Open(comportamiento));
-        Assert.Equal([0, .. Range(7)], Open(salud));
-        Assert.Equal(Range(5), Open(educativo));
+        Assert.Equal(Range(15), UnlockWorld.Active(comportamiento));
+        Assert.Equal([0, .. Range(7)], UnlockWorld.Active(salud));
+        Assert.Equal(Range(5), UnlockWorld.Active(educativo));
     }
 
     [Fact]
@@ -87,8 +85,8 @@ public sealed class ContentGateTests : IDisposable
         comportamiento[5].SetActive(true);
         world.Shell.RunFrames(1);
 
-        Assert.Equal([1, 2, 3, 5], Open(comportamiento));
-        Assert.Equal(Range(3), Open(salud));
+        Assert.Equal([1, 2, 3, 5], UnlockWorld.Active(comportamiento));
+        Assert.Equal(Range(3), UnlockWorld.Active(salud));
     }
 
     [Fact]
@@ -97,12 +95,12 @@ public sealed class ContentGateTests : IDisposable
         var educativo = world.List("Academico", 6);
         world.Shell.Add<ContenidoStartEducativo>("Gate", g => g.contenidoEducativo = educativo);
         world.Shell.RunFrames(1);
-        Assert.Empty(Open(educativo));
+        Assert.Empty(UnlockWorld.Active(educativo));
 
         UnlockWorld.SetTotal(2);
         world.Shell.RunFrames(1);
 
-        Assert.Equal(Range(4), Open(educativo));
+        Assert.Equal(Range(4), UnlockWorld.Active(educativo));
     }
 
     [Fact]
@@ -115,8 +113,8 @@ public sealed class ContentGateTests : IDisposable
 
         world.Shell.RunFrames(1);
 
-        Assert.Equal(Range(4), Open(comportamiento));
-        Assert.Empty(Open(salud));
+        Assert.Equal(Range(4), UnlockWorld.Active(comportamiento));
+        Assert.Empty(UnlockWorld.Active(salud));
         Assert.Contains("ERROR Gate (ContenidoStart): IndexOutOfRangeException: contenidoComportamiento has 5 entries; entry 5 is needed", Log.CapturedLines());
     }
 

@@ -39,7 +39,6 @@ public sealed class SelfiesStartTests : IDisposable
         return (gate, kinds);
     }
 
-    private static int[] Open(SceneObject[] list) => [.. list.Index().Where(static e => e.Item.ActiveSelf).Select(static e => e.Index)];
 
     private static int[] Range(int first, int last) => [.. Enumerable.Range(first, Math.Max(0, last - first + 1))];
 
@@ -63,8 +62,8 @@ public sealed class SelfiesStartTests : IDisposable
         {
             // With nothing unlocked the scene's own states stand: every placeholder from 1 to 30.
             var items = open == 0 ? [] : Range(1, open);
-            Assert.Equal([0, .. items, Length - 1], Open(kind.Items));
-            Assert.Equal(Range(open == 0 ? 1 : open + 1, Length - 2), Open(kind.Locked));
+            Assert.Equal([0, .. items, Length - 1], UnlockWorld.Active(kind.Items));
+            Assert.Equal(Range(open == 0 ? 1 : open + 1, Length - 2), UnlockWorld.Active(kind.Locked));
         }
     }
 
@@ -83,8 +82,8 @@ public sealed class SelfiesStartTests : IDisposable
 
         Assert.All(kinds, kind =>
         {
-            Assert.Equal([0, .. Range(1, 10), Length - 1], Open(kind.Items));
-            Assert.Equal(Range(11, 30), Open(kind.Locked));
+            Assert.Equal([0, .. Range(1, 10), Length - 1], UnlockWorld.Active(kind.Items));
+            Assert.Equal(Range(11, 30), UnlockWorld.Active(kind.Locked));
         });
     }
 
@@ -97,11 +96,11 @@ public sealed class SelfiesStartTests : IDisposable
 
         world.Shell.RunFrames(1);
 
-        Assert.Equal([0, .. Range(1, 20), Length - 1], Open(kinds[2].Items));
-        Assert.Equal(Range(21, 30), Open(kinds[0].Locked));
+        Assert.Equal([0, .. Range(1, 20), Length - 1], UnlockWorld.Active(kinds[2].Items));
+        Assert.Equal(Range(21, 30), UnlockWorld.Active(kinds[0].Locked));
         // Sticker placeholders 1–20 went off; the ones the short list lacks, and the phrase placeholders, kept the scene's states.
-        Assert.Equal(Range(21, 30), Open(kinds[1].Locked));
-        Assert.Equal(Range(1, 30), Open(kinds[2].Locked));
+        Assert.Equal(Range(21, 30), UnlockWorld.Active(kinds[1].Locked));
+        Assert.Equal(Range(1, 30), UnlockWorld.Active(kinds[2].Locked));
         Assert.Contains("ERROR Gate (SelfiesStart): IndexOutOfRangeException: stickersOff has 25 entries; entry 25 is needed", Log.CapturedLines());
     }
 }

@@ -23,6 +23,9 @@ internal sealed class UnlockWorld : IDisposable
     public SceneObject[] List(string name, int count, bool active = false) =>
         [.. Enumerable.Range(0, count).Select(i => Shell.Add($"{name}{i}", active: active))];
 
+    /// <summary>The positions of the active entries; entry 0 and the entries past a table's end are included, so a touch of them shows.</summary>
+    public static int[] Active(SceneObject[] list) => [.. list.Index().Where(static e => e.Item.ActiveSelf).Select(static e => e.Index)];
+
     /// <summary>The total the gates follow; null leaves the key missing.</summary>
     public static void SetTotal(int? total)
     {

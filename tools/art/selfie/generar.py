@@ -516,15 +516,29 @@ KINDS = ["habla", "nube", "cinta", "etiqueta", "insignia"]
 TEXT_ROOM = {"habla": 60, "nube": 70, "cinta": 90, "etiqueta": 70, "insignia": 70}
 
 
-def phrase_picture(words, kind, fill, edge):
-    size = 50
-    room = 500 - TEXT_ROOM[kind]
-    while text_width(words, size) > room - 40 and size > 30:
+def fit(lines, room, largest):
+    size = largest
+    while max(text_width(line, size) for line in lines) > room and size > 24:
         size -= 1
-    w = min(500, max(300, text_width(words, size) + TEXT_ROOM[kind] + 40))
+    return size
+
+
+def phrase_picture(words, kind, fill, edge):
+    """One line when it can stay large; otherwise two balanced lines, so long phrases stay readable."""
+    room = 460 - TEXT_ROOM[kind]
+    lines = [words]
+    size = fit(lines, room, 50)
+    parts = words.split(" ")
+    if size < 40 and len(parts) > 1:
+        split = min(range(1, len(parts)), key=lambda k: max(text_width(" ".join(parts[:k]), 10), text_width(" ".join(parts[k:]), 10)))
+        lines = [" ".join(parts[:split]), " ".join(parts[split:])]
+        size = fit(lines, room, 36 if kind == "cinta" else 40)
+    w = min(500, max(300, max(text_width(line, size) for line in lines) + TEXT_ROOM[kind] + 40))
     cy = 85 if kind == "habla" else 96
-    return svg(512, 192, SHADOW + f'<g filter="url(#sombra)">{bubble_shape(kind, fill, edge, w)}</g>'
-               + text(256, cy + size * 0.36, words.replace("&", "&amp;"), size))
+    gap = 0.62 * size if len(lines) == 2 else 0
+    drawn = "".join(text(256, cy + (k * 2 - 1) * gap + size * 0.36, line.replace("&", "&amp;"), size) for k, line in enumerate(lines)) \
+        if len(lines) == 2 else text(256, cy + size * 0.36, words.replace("&", "&amp;"), size)
+    return svg(512, 192, SHADOW + f'<g filter="url(#sombra)">{bubble_shape(kind, fill, edge, w)}</g>' + drawn)
 
 
 for i, words in enumerate(phrases, 1):

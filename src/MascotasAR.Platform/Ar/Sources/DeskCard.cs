@@ -15,7 +15,7 @@ internal sealed class DeskCard(int id, Vector2 centre)
 
     public Vector2 Centre { get; set; } = centre;
 
-    public float Distance { get; set; } = 6;
+    public float Distance { get; set; } = 8;
 
     public float Turn { get; set; }
 

@@ -15,10 +15,11 @@ internal sealed class DeskCards
     private const float TiltPerNotch = 8;
     private const float MaxTilt = 70;
 
+    // A three-by-three grid with card 1 in the middle, so a card shown by its key never lands on another.
     private static readonly Vector2[] Places =
     [
-        new(0.5f, 0.5f), new(0.2f, 0.3f), new(0.8f, 0.3f), new(0.2f, 0.72f),
-        new(0.8f, 0.72f), new(0.35f, 0.25f), new(0.65f, 0.75f), new(0.5f, 0.3f),
+        new(0.5f, 0.5f), new(0.2f, 0.27f), new(0.8f, 0.27f), new(0.2f, 0.73f),
+        new(0.8f, 0.73f), new(0.5f, 0.27f), new(0.2f, 0.5f), new(0.8f, 0.5f),
     ];
 
     private readonly object gate = new();

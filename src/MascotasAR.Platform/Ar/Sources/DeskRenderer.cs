@@ -14,10 +14,15 @@ internal sealed class DeskRenderer(DeskCards cards, DeskPictures pictures, bool 
     /// <summary>The sensor noise's standard deviation, in grey levels.</summary>
     public const double NoiseLevel = 5;
 
+    private const int NoiseMargin = 64;
+
     private readonly List<(int Id, Vector3 Position, Quaternion Rotation)> visible = [];
     private readonly Vector2[] outline = new Vector2[4];
     private readonly Point2f[] target = new Point2f[4];
     private readonly Mat noise = new();
+    private readonly Random random = new();
+    private readonly Mat shade = new();
+    private readonly Point[] shadow = new Point[4];
     private Mat? backdrop;
 
     public void Render(Mat frame)
@@ -42,19 +47,23 @@ internal sealed class DeskRenderer(DeskCards cards, DeskPictures pictures, bool 
             }
         }
 
-        if (noise.Width != width || noise.Height != height)
+        // A field of noise drawn once per size, somewhat larger than the picture, taken from a fresh place
+        // each frame: every frame's noise differs, without drawing millions of samples 30 times a second.
+        if (noise.Width != width + NoiseMargin || noise.Height != height + NoiseMargin)
         {
-            noise.Create(height, width, MatType.CV_16SC3);
+            noise.Create(height + NoiseMargin, width + NoiseMargin, MatType.CV_16SC3);
+            Cv2.Randn(noise, Scalar.All(0), Scalar.All(NoiseLevel));
         }
 
-        Cv2.Randn(noise, Scalar.All(0), Scalar.All(NoiseLevel));
-        Cv2.Add(frame, noise, frame, null, MatType.CV_8UC3.Value);
+        using var grain = noise[new Rect(random.Next(NoiseMargin), random.Next(NoiseMargin), width, height)];
+        Cv2.Add(frame, grain, frame, null, MatType.CV_8UC3.Value);
     }
 
     public void Dispose()
     {
         backdrop?.Dispose();
         noise.Dispose();
+        shade.Dispose();
     }
 
     private void DrawCard(Mat frame, int id, Vector3 position, Quaternion rotation, CameraIntrinsics camera)
@@ -64,12 +73,8 @@ internal sealed class DeskRenderer(DeskCards cards, DeskPictures pictures, bool 
             return;
         }
 
-        var left = (int)Math.Floor(outline.Min(p => p.X));
-        var top = (int)Math.Floor(outline.Min(p => p.Y));
-        var right = (int)Math.Ceiling(outline.Max(p => p.X));
-        var bottom = (int)Math.Ceiling(outline.Max(p => p.Y));
-        var area = new Rect(left, top, right - left, bottom - top).Intersect(new Rect(0, 0, frame.Width, frame.Height));
-        if (area.Width <= 0 || area.Height <= 0)
+        DrawShadow(frame);
+        if (Area(frame, Vector2.Zero) is not { } area)
         {
             return;
         }
@@ -83,5 +88,37 @@ internal sealed class DeskRenderer(DeskCards cards, DeskPictures pictures, bool 
         using var transform = Cv2.GetPerspectiveTransform(CardArt.PictureCorners, target);
         using var place = frame[area];
         Cv2.WarpPerspective(CardArt.Card(id), place, transform, new Size(area.Width, area.Height), InterpolationFlags.Linear, BorderTypes.Transparent);
+    }
+
+    /// <summary>A light shadow down and to the right of the card, so it lies on the table rather than floats over it.</summary>
+    private void DrawShadow(Mat frame)
+    {
+        var reach = Vector2.Distance(outline[0], outline[1]) * 0.04f;
+        var offset = new Vector2(reach, reach * 1.5f);
+        if (Area(frame, offset) is not { } area)
+        {
+            return;
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            shadow[i] = new Point((int)(outline[i].X + offset.X - area.X), (int)(outline[i].Y + offset.Y - area.Y));
+        }
+
+        using var place = frame[area];
+        place.CopyTo(shade);
+        Cv2.FillConvexPoly(shade, shadow, new Scalar(40, 50, 60), LineTypes.AntiAlias);
+        Cv2.AddWeighted(place, 0.7, shade, 0.3, 0, place);
+    }
+
+    /// <summary>The part of the frame the card's outline, moved by <paramref name="offset"/>, covers; null when none.</summary>
+    private Rect? Area(Mat frame, Vector2 offset)
+    {
+        var left = (int)Math.Floor(outline.Min(p => p.X) + offset.X);
+        var top = (int)Math.Floor(outline.Min(p => p.Y) + offset.Y);
+        var right = (int)Math.Ceiling(outline.Max(p => p.X) + offset.X);
+        var bottom = (int)Math.Ceiling(outline.Max(p => p.Y) + offset.Y);
+        var area = new Rect(left, top, right - left, bottom - top).Intersect(new Rect(0, 0, frame.Width, frame.Height));
+        return area.Width > 0 && area.Height > 0 ? area : null;
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using OpenCvSharp;
 
 namespace MascotasAR.Platform.Ar.Sources;
 
@@ -104,24 +103,22 @@ internal abstract class FrameSource(string description, bool mirrored) : IDispos
     {
         while (!Stopping)
         {
-            bool produced;
             try
             {
-                produced = Produce();
+                if (!Produce())
+                {
+                    stopped.Wait(TimeSpan.FromMilliseconds(100));
+                    continue;
+                }
+
+                sink?.Accept(Ring.Deliver());
             }
-            catch (OpenCVException e)
+            catch (Exception e)
             {
+                // The camera's own thread: what fails here ends this camera's pictures, not the app.
                 Log.Error($"Camera {Description} stopped: {e.Message}");
                 return;
             }
-
-            if (!produced)
-            {
-                stopped.Wait(TimeSpan.FromMilliseconds(100));
-                continue;
-            }
-
-            sink?.Accept(Ring.Deliver());
         }
     }
 }

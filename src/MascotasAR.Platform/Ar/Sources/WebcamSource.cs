@@ -37,6 +37,12 @@ internal sealed class WebcamSource : FrameSource
     /// <summary>Opens one device (a path, or an index elsewhere than Linux); null when it cannot be opened.</summary>
     public static WebcamSource? Open(string device, bool mirrored)
     {
+        if (device.StartsWith("/dev/", StringComparison.Ordinal) && !File.Exists(device))
+        {
+            Log.Error($"Camera device {device} does not exist");
+            return null;
+        }
+
         var capture = int.TryParse(device, out var index)
             ? new VideoCapture(index, OperatingSystem.IsLinux() ? VideoCaptureAPIs.V4L2 : VideoCaptureAPIs.ANY)
             : new VideoCapture(device, OperatingSystem.IsLinux() ? VideoCaptureAPIs.V4L2 : VideoCaptureAPIs.ANY);
@@ -61,6 +67,7 @@ internal sealed class WebcamSource : FrameSource
         {
             if (first is not null && Open(device, mirrored: true) is { } second)
             {
+                first.Dispose();
                 return second;
             }
 

@@ -68,6 +68,12 @@ public sealed class MarkerTracking : IMarkerTracking
     {
         lock (gate)
         {
+            // A camera still running after the tracking was disposed has nowhere to put its frames.
+            if (stopping)
+            {
+                return;
+            }
+
             if (pending.Width != frame.Width || pending.Height != frame.Height)
             {
                 pending.Dispose();
@@ -82,10 +88,10 @@ public sealed class MarkerTracking : IMarkerTracking
             {
                 intrinsics = CameraIntrinsics.For(frame.Width, frame.Height);
             }
-        }
 
-        Interlocked.Increment(ref handed);
-        waiting.Set();
+            Interlocked.Increment(ref handed);
+            waiting.Set();
+        }
     }
 
     public void CopyTracked(List<TrackedMarker> into)
@@ -102,21 +108,28 @@ public sealed class MarkerTracking : IMarkerTracking
 
     public void Dispose()
     {
-        if (stopping)
+        lock (gate)
         {
-            return;
+            if (stopping)
+            {
+                return;
+            }
+
+            stopping = true;
+            waiting.Set();
         }
 
-        stopping = true;
-        waiting.Set();
         worker.Join();
-        waiting.Dispose();
-        detector.Dispose();
-        pending.Dispose();
-        working.Dispose();
-        foreach (var view in displayViews)
+        lock (gate)
         {
-            view?.Dispose();
+            waiting.Dispose();
+            detector.Dispose();
+            pending.Dispose();
+            working.Dispose();
+            foreach (var view in displayViews)
+            {
+                view?.Dispose();
+            }
         }
     }
 
@@ -151,8 +164,9 @@ public sealed class MarkerTracking : IMarkerTracking
             {
                 Process(sequence, timestamp, camera);
             }
-            catch (OpenCVException e)
+            catch (Exception e)
             {
+                // One bad frame must not end the tracking, nor the app with it; the next frame may do.
                 if (!failureLogged)
                 {
                     Log.Error($"Marker recognition failed on a frame: {e.Message}");

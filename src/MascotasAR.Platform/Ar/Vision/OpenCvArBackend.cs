@@ -15,8 +15,14 @@ public sealed class OpenCvArBackend : IArBackend
     /// <param name="camera">The "Camera" setting: "auto", "virtual", a device path or a video file.</param>
     /// <param name="deskTable">The virtual desk's table top; null: plain drawn wood.</param>
     /// <param name="selfieRoom">The backdrop the virtual desk's front camera sees; null: a plain wall.</param>
+    /// <exception cref="InvalidOperationException">The vision library's native part cannot load here (see <see cref="TryCreate"/>).</exception>
     public OpenCvArBackend(string camera = "auto", Texture? deskTable = null, Texture? selfieRoom = null)
     {
+        if (OpenCvNative.Failure is { } failure)
+        {
+            throw new InvalidOperationException(failure);
+        }
+
         Camera = CameraSetting.Parse(camera);
         pictures = new DeskPictures(deskTable, selfieRoom);
     }

@@ -1,0 +1,46 @@
+using MascotasAR.Platform;
+using MascotasAR.Platform.Ar.Vision;
+
+namespace MascotasAR.Tests.Ar;
+
+public sealed class VideoCameraEndToEndTests
+{
+    [Fact]
+    public void AVideoShowingMarkerOneTwiceCountsTwoViewsOneUnlockAndOpensSevenBehaviourTips()
+    {
+        var folder = Directory.CreateTempSubdirectory("mascotasar-video-camera-");
+        try
+        {
+            var desk = OpenCvArBackend.TryCreate("virtual", null, null, out var unavailable);
+            if (desk is null)
+            {
+                Assert.Skip($"the marker recognition library cannot load here: {unavailable}");
+            }
+
+            var video = DeskVideo.Make(desk, Path.Combine(folder.FullName, "desk.avi"), shown: 2, hidden: 1, shownAgain: 2, out var reason);
+            if (video is null)
+            {
+                Assert.Skip(reason);
+            }
+
+            using var w = new ArSceneWorld(backend: new OpenCvArBackend(video));
+            const string key = "Mascota1Comportamiento";
+
+            Assert.True(w.Host.RunUntil(() => Prefs.GetInt(key) >= 2, TimeSpan.FromSeconds(30)), $"views counted: {Prefs.GetInt(key)}");
+            // Held a while longer in view, across the file's loop, nothing more is counted.
+            var until = DateTime.UtcNow.AddSeconds(1);
+            w.Host.RunUntil(() => DateTime.UtcNow > until, TimeSpan.FromSeconds(5));
+            Assert.Equal((2, 1), (Prefs.GetInt(key), Prefs.GetInt("UnlockContenido")));
+
+            Scenes.Load("Consejos");
+            Assert.True(w.Host.RunUntil(() => w.Scene.Name == "Consejos", TimeSpan.FromSeconds(10)));
+            w.Host.RunFrames(2);
+            var open = Enumerable.Range(1, 15).Where(n => w.Find($"Canvas/Comportamiento/Contenido/Lista/Consejo{n}/Tarjeta").ActiveSelf);
+            Assert.Equal(Enumerable.Range(1, 7), open);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}

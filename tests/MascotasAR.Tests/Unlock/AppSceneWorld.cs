@@ -1,0 +1,68 @@
+using MascotasAR.Platform;
+using MascotasAR.Platform.Hosts;
+using MascotasAR.TestSupport;
+
+namespace MascotasAR.Tests.Unlock;
+
+using Device = MascotasAR.Platform.Device;
+
+/// <summary>
+/// The app's own scene files in a headless engine, with a preference store of their own and the real
+/// content server as the content base address. Opened addresses are recorded, not opened.
+/// </summary>
+internal sealed class AppSceneWorld : IDisposable
+{
+    private readonly DirectoryInfo config = Directory.CreateTempSubdirectory("mascotasar-scenes-");
+    private readonly string baseBefore = AppConfig.ContentBaseAddress;
+
+    public AppSceneWorld()
+    {
+        Server = ContentServerFixture.Start();
+        AppConfig.ContentBaseAddress = Server.BaseAddress;
+        Prefs.Use(PrefStore.InDirectory(config.FullName));
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Resources.Use(resources);
+        AppScenes.UseFonts(resources);
+        Device.UseUrlOpener(Browser);
+        Source = AppScenes.Source(resources);
+        Engine = new Engine(Host, Source);
+        Log.StartCapture();
+    }
+
+    public ContentServerFixture Server { get; }
+
+    public HeadlessHost Host { get; } = new();
+
+    public RecordingUrlOpener Browser { get; } = new();
+
+    public SceneFileSource Source { get; }
+
+    public Engine Engine { get; }
+
+    public Scene Current => Engine.Scene!;
+
+    /// <summary>Opens a scene by name, as the app's scene list knows it, and runs its first frame.</summary>
+    public void Open(string name)
+    {
+        Engine.LoadFirst(Source.Names.ToList().IndexOf(name));
+        Assert.Equal(name, Current.Name);
+        Host.RunFrames(1);
+    }
+
+    public SceneObject At(string path) => Current.FindPath(path) ?? throw new InvalidOperationException($"{Current.Name} has no {path}");
+
+    public void Press(string path)
+    {
+        Host.Tap(At(path));
+        Host.RunFrames(2);
+    }
+
+    public bool RunUntil(Func<bool> condition, double seconds = 20) => Host.RunUntil(condition, TimeSpan.FromSeconds(seconds));
+
+    public void Dispose()
+    {
+        AppConfig.ContentBaseAddress = baseBefore;
+        Server.Dispose();
+        config.Delete(recursive: true);
+    }
+}

@@ -1,0 +1,19 @@
+namespace MascotasAR.Tests.Unlock;
+
+public sealed class MarkerSheetLinkTests : IDisposable
+{
+    private readonly AppSceneWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void TheHelpScreenOpensThePrintableSheetUnderTheContentAddress()
+    {
+        world.Open("Acerca");
+        Assert.True(world.RunUntil(() => !world.At("Canvas/Giro").ActiveSelf));
+
+        world.Press("Canvas/Pasos/Paso1/Hoja");
+
+        Assert.Equal([world.Server.BaseAddress + "marcadores/hoja-marcadores.pdf"], world.Browser.Opened);
+    }
+}
