@@ -60,6 +60,11 @@ public sealed class SelfieSceneTests : IDisposable
         Assert.Equal("Foto guardada en Imágenes/Mascotas AR", At("Canvas/Aviso/Texto").GetComponent<Label>()!.text);
         Assert.True(At("Canvas/Acciones/Foto").ActiveInScene);
         Assert.False(At("Canvas/Animacion").ActiveInScene);
+
+        // A second photo while the notice still shows leaves the notice out too.
+        host.PressKey(Key.Space);
+        Assert.True(host.RunUntil(() => gallery.Saves.Count == 2, TimeSpan.FromSeconds(20)));
+        Assert.Equal([[], []], shownAtCapture);
     }
 
     [Fact]
