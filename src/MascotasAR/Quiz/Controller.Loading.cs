@@ -5,7 +5,6 @@ namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
-    private const string BestScorePrefix = "Puntaje Máximo: ";
 
     // Each load and each play gets a number, so a download, a picture chain, a question or a post-question
     // step still waiting on behalf of an earlier one sees that it was overtaken and leaves the new one alone.
@@ -113,6 +112,8 @@ public sealed partial class Controller
         ShuffleQuestions();
         QuestionsLimit = GetQuestionLimit();
         UpdateScore(0, true);
+        RightAnswers = 0;
+        QuestionsAsked = 0;
         UpdateTimer(true);
         UpdateLives(true);
         Paused = false;
@@ -137,7 +138,7 @@ public sealed partial class Controller
         GameOverCanvas.SetActive(false);
         PauseCanvas.SetActive(false);
         GameCanvas.SetActive(true);
-        HighscoreText2.text = BestScorePrefix + Prefs.GetInt(CurrentCategory.HighscorePref, 0);
+        HighscoreText2.text = Caption(BestScorePrefix) + Prefs.GetInt(CurrentCategory.HighscorePref, 0);
         QuitGamePanel.SetActive(false);
         PostQuestionButtons.SetActive(false);
         ExplanationPanel.SetActive(false);

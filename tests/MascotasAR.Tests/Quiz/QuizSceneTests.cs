@@ -16,7 +16,7 @@ public sealed class QuizSceneTests
         Assert.Equal(["Behaviour", "Pet Care", "Health"], world.ShownCategories());
         world.Press(Categories + "4");
         Assert.Equal("Pet Care", world.Text("GameCanvas/Barra/Categoria"));
-        Assert.Equal("Puntaje Máximo: 0", world.Text("GameCanvas/Barra/Record"));
+        Assert.Equal("Best: 0", world.Text("GameCanvas/Barra/Record"));
 
         world.AnswerAndGoOn(right: true);
         world.AnswerAndGoOn(right: false);
@@ -28,7 +28,7 @@ public sealed class QuizSceneTests
         var score = world.Quiz.CurrentScore;
         Assert.True(score > 0);
         Assert.Equal(score, new PrefStore(Prefs.Store.FilePath).GetInt("HS_care_en"));
-        Assert.Equal(("Pet Care", score.ToString(System.Globalization.CultureInfo.InvariantCulture), $"Puntaje Máximo: {score}"),
+        Assert.Equal(("Pet Care", score.ToString(System.Globalization.CultureInfo.InvariantCulture), $"Best: {score}"),
             (world.Text("GameOverCanvas/Velo/Tarjeta/Categoria"), world.Text("GameOverCanvas/Velo/Tarjeta/Puntaje"), world.Text("GameOverCanvas/Velo/Tarjeta/Record/Texto")));
         Assert.Equal("Images/Quiz/Categorias/cuidados", world.At<Image>("GameOverCanvas/Velo/Tarjeta/Dibujo").sprite!.Name);
 

@@ -110,7 +110,7 @@ internal sealed class QuizSceneWorld : IDisposable
 
     /// <summary>Waits for the question on screen to be open for an answer (or for the game-over screen).</summary>
     public void UntilOpen() =>
-        RunUntil(() => Quiz.GameOverCanvas.ActiveInScene || (Quiz.isInGame && Shown is not null && !Quiz.Answered), "a question open for an answer");
+        RunUntil(() => Quiz.GameOverCanvas.ActiveInScene || (Quiz.isInGame && Shown is not null && !Quiz.Answered && Quiz.AnswersArmed), "a question open for an answer");
 
     /// <summary>Taps the answer that is right or wrong for the open question: a true/false holder or an answer bar of the form in use.</summary>
     public void TapAnswer(bool right)
