@@ -28,9 +28,9 @@ public sealed class ScreenTests
     [InlineData("error panel", "home")]
     [InlineData("playing", "paused")]
     [InlineData("playing, pausing disabled", "quit panel")]
-    [InlineData("paused", "paused")]
-    [InlineData("game over", "game over")]
-    public void TheBackKeyLeavesGoesHomePausesOrDoesNothingByWhereThePlayerIs(string place, string expected)
+    [InlineData("paused", "playing")]
+    [InlineData("game over", "categories")]
+    public void TheBackKeyLeavesGoesHomePausesOrClosesThePanelOnTopByWhereThePlayerIs(string place, string expected)
     {
         using var world = new QuizSceneWorld();
         GoTo(world, place);
