@@ -64,7 +64,7 @@ public sealed class Navegacion : Component
 
     public void Quit() => Device.Quit();
 
-    public void Descgarga(string urlDescarga) => Device.OpenUrl(urlDescarga);
+    public void Descgarga(string urlDescarga) => AvisoEnlace.Abrir(urlDescarga);
 
     /// <summary>A scene with a music switch starts with the music as the player last left it.</summary>
     protected override void OnFirstFrame()
