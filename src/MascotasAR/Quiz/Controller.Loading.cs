@@ -5,7 +5,6 @@ namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
-
     // Each load and each play gets a number, so a download, a picture chain, a question or a post-question
     // step still waiting on behalf of an earlier one sees that it was overtaken and leaves the new one alone.
     private int loadRound;
@@ -29,6 +28,13 @@ public sealed partial class Controller
                 StartRoutine(DownloadJSON(true));
                 break;
         }
+    }
+
+    /// <summary>The error panel's retry: the failed category's download once more, the loading animation showing meanwhile.</summary>
+    public void RetryCategory()
+    {
+        ErrorPanel.SetActive(false);
+        LoadCategory(CurrentCategory);
     }
 
     /// <summary>Fetches the current category's document; in hybrid mode a failed fetch plays the built-in one.</summary>

@@ -84,7 +84,7 @@ public sealed partial class Controller
             }
 
             // The chain never stores a placeholder-sized picture, so one here is a cache file gone bad.
-            if (!HoldsPicture(request))
+            if (!request.HoldsPicture)
             {
                 Continue();
                 yield break;

@@ -26,10 +26,10 @@ public sealed class LinkNoticeTests
 
         var address = Assert.Single(opener.Opened);
         Assert.Equal(browser ? AvisoEnlace.Abriendo : AvisoEnlace.SinNavegador, world.Text(AvisoEnlace.Nombre + "/Tarjeta/Texto"));
-        Assert.Equal(!browser, world.At(AvisoEnlace.Nombre + "/Tarjeta").FindChild("Direccion") is not null);
+        Assert.Equal(!browser, world.At(AvisoEnlace.Nombre + "/Tarjeta").FindChild("Detalle") is not null);
         if (!browser)
         {
-            Assert.Equal(address, world.Text(AvisoEnlace.Nombre + "/Tarjeta/Direccion"));
+            Assert.Equal(address, world.Text(AvisoEnlace.Nombre + "/Tarjeta/Detalle"));
         }
 
         world.Press(control);
