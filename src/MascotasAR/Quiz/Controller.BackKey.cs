@@ -30,6 +30,7 @@ public sealed partial class Controller
     /// </summary>
     protected override void OnFrame()
     {
+        FollowShape();
         PlayKeys();
         if (TeclaAtras.AnyActive || !TeclaAtras.Claim())
         {
