@@ -81,10 +81,11 @@ public sealed class AnswerArmingTests
         world.Press("HomeCanvas/Inicio/Jugar");
         world.Press("CategoriesCanvas/Zona/Categorias/Categoria4");
         world.UntilOpen();
-        while (world.Quiz.ToFQuestion)
+        for (var tof = 0; world.Quiz.ToFQuestion; tof++)
         {
-            // The true/false form leaves only the right answer on screen, with a tick on it.
-            world.TapAnswer(pickRight);
+            // The true/false form leaves only the right answer on screen, with a tick on it. Later ones are
+            // answered right, so the lives last until a multiple-choice question comes.
+            world.TapAnswer(pickRight || tof > 0);
             var shown = world.Quiz.ToFAnswerHolder.Single(h => h.ActiveSelf);
             Assert.Equal(world.Quiz.RightMark, shown.FindChild("Icono")!.GetComponent<MascotasAR.Platform.Image>()!.sprite);
             world.RunUntil(() => world.Quiz.PostQuestionButtons.ActiveInScene, "the post-question buttons");
