@@ -208,4 +208,22 @@ public sealed class ScreenTests
         Assert.Equal(world.Quiz.CorrectColor, world.Quiz.AnswerParent[world.Quiz.AnswersList.FindIndex(a => a.Correct)].color);
         Assert.False(world.Quiz.AnswerBarsCanvasGroup.interactable);
     }
+
+    [Theory]
+    [InlineData(400, 700)]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    public void TheHomeScreensControlsStayWhollyInTheWindowAtEverySize(int width, int height)
+    {
+        using var world = new QuizSceneWorld(width, height);
+        world.Host.RunFrames(2);
+
+        foreach (var control in new[] { "HomeCanvas/Inicio/Jugar", "HomeCanvas/Inicio/Salir", "HomeCanvas/Barra/Records", "HomeCanvas/Barra/Ajustes" })
+        {
+            var rect = world.At<RectLayout>(control).ScreenRect;
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= width && rect.YMax <= height, $"{control} at {rect} is not wholly in {width}x{height}");
+        }
+    }
 }
