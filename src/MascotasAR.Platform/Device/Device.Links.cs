@@ -10,18 +10,21 @@ public static partial class Device
 
     public static void UseUrlOpener(IUrlOpener opener) => urlOpener = opener;
 
+    /// <summary>Whether <paramref name="url"/> is an address the device would hand on (web, mail or phone, well formed).</summary>
+    public static bool IsOpenable(string url) => UrlRules.Refusal(url) is null;
+
     /// <summary>
-    /// Hands <paramref name="url"/> to the browser. Nothing comes back: an address refused here, or one no
-    /// browser takes, leaves the app where it was, with a log line saying why.
+    /// Hands <paramref name="url"/> to the browser: true once a handler has it, false for an address refused
+    /// here or when no handler could be started, with a log line saying why.
     /// </summary>
-    public static void OpenUrl(string url)
+    public static bool OpenUrl(string url)
     {
         if (UrlRules.Refusal(url) is { } reason)
         {
             Log.Error($"Address not opened ({reason}): {UrlRules.Printable(url)}");
-            return;
+            return false;
         }
 
-        urlOpener.Open(url);
+        return urlOpener.Open(url);
     }
 }

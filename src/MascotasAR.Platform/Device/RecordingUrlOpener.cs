@@ -7,9 +7,13 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public IReadOnlyList<string> Opened => opened;
 
-    public void Open(string url)
+    /// <summary>Whether it stands for a desktop with a browser; without one, addresses are kept and reported as not opened.</summary>
+    public bool HasBrowser { get; set; } = true;
+
+    public bool Open(string url)
     {
         opened.Add(url);
         Log.Info("Open address: " + url);
+        return HasBrowser;
     }
 }

@@ -18,7 +18,7 @@ public sealed class SystemUrlOpener : IUrlOpener
 
     public string Program { get; }
 
-    public void Open(string url)
+    public bool Open(string url)
     {
         var start = new ProcessStartInfo(Program) { UseShellExecute = false };
         start.ArgumentList.Add(url);
@@ -26,10 +26,12 @@ public sealed class SystemUrlOpener : IUrlOpener
         {
             // The handler outlives the call; the runtime reaps it when it exits.
             using var handler = Process.Start(start);
+            return handler is not null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
             Log.Error($"{Program} could not be started to open an address: {e.Message}");
+            return false;
         }
     }
 

@@ -51,6 +51,9 @@ public static class Input
 
     public static bool PointerWentUp { get; private set; }
 
+    /// <summary>The frame (<see cref="Time.FrameCount"/>) in which the pointer last went down; -1 before the first press.</summary>
+    public static long PointerWentDownFrame { get; private set; } = -1;
+
     /// <summary>Wheel movement this frame, positive away from the user.</summary>
     public static float Wheel { get; private set; }
 
@@ -70,6 +73,10 @@ public static class Input
         PointerWentDown = pointerHeld && !PointerHeld;
         PointerWentUp = !pointerHeld && PointerHeld;
         PointerHeld = pointerHeld;
+        if (PointerWentDown)
+        {
+            PointerWentDownFrame = Time.FrameCount;
+        }
         Pointer = pointer;
         Wheel = wheel;
         for (var i = 0; i < Down.Length; i++)
@@ -80,5 +87,9 @@ public static class Input
         }
     }
 
-    internal static void Reset() => SetFrame(Vector2.Zero, false, 0, []);
+    internal static void Reset()
+    {
+        SetFrame(Vector2.Zero, false, 0, []);
+        PointerWentDownFrame = -1;
+    }
 }

@@ -97,6 +97,11 @@ public sealed class WebRequest : IWaitable, IDisposable
         }
     }
 
+    /// <summary>Whether a finished picture request brought a picture: no error, and more than the placeholder an unreadable body decodes to.</summary>
+    public bool HoldsPicture =>
+        !IsNetworkError && !IsHttpError
+        && Texture is { Width: not ImageCodec.PlaceholderSize } or { Height: not ImageCodec.PlaceholderSize };
+
     /// <summary>True once the answer is in, even before the frame that makes the request done.</summary>
     internal bool HasArrived => arrived;
 

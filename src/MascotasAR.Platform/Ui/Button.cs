@@ -23,6 +23,12 @@ public sealed class Button : Component
 
     public bool IsHovered => IsActiveInScene && UiSystem.Current.Router.Hovered == this;
 
+    /// <summary>Whether the keyboard's focus ring is on it: Enter or Space presses it.</summary>
+    public bool IsFocused => IsActiveInScene && UiSystem.Current.Focus.Focused == this;
+
+    /// <summary>The control the keyboard's focus ring is on, if any; while there is one, Enter and Space are its.</summary>
+    public static Button? Focused => UiSystem.Current.Focus.Focused;
+
     /// <summary>The tint the button's graphic is drawn with now.</summary>
     public Color Tint => !transition ? Color.White
         : !IsInteractable ? disabledColor

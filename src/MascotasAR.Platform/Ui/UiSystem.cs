@@ -5,7 +5,7 @@ namespace MascotasAR.Platform;
 /// <summary>
 /// The UI and world-drawing state of one engine: the active canvases, cameras, quads and tap
 /// shapes (they enrol themselves while active, so a frame never searches the scene for them), the
-/// last layout pass and the tap router. It is made on first use and routes taps from then on.
+/// last layout pass, the tap router and the keyboard focus. It is made on first use and routes taps from then on.
 /// </summary>
 internal sealed class UiSystem
 {
@@ -17,6 +17,7 @@ internal sealed class UiSystem
         Engine = engine;
         Router = new TapRouter(this);
         engine.AddInputSystem(Router.Route);
+        Focus = new KeyboardFocus(this);
     }
 
     public static UiSystem Current => For(Engine.Current);
@@ -37,6 +38,8 @@ internal sealed class UiSystem
     public Backdrop? Backdrop { get; set; }
 
     public TapRouter Router { get; }
+
+    public KeyboardFocus Focus { get; }
 
     public int Width => Engine.Host.Width;
 
@@ -80,6 +83,7 @@ internal sealed class UiSystem
     {
         LayOut();
         FrameDrawer.Draw(this, painter);
+        Focus.Draw(painter);
     }
 
     /// <summary>

@@ -16,6 +16,17 @@ public sealed class VerticalLayout : Component
     public Alignment childAlignment = Alignment.UpperLeft;
     public bool controlChildWidth = true;
 
+    /// <summary>
+    /// The name of one child (a picture, say) that gives up height, down to <see cref="flexibleMinHeight"/>,
+    /// when the stack is taller than this object, so that the rest (the buttons) stays on screen in a short
+    /// window; it takes its own height back when there is room again. Empty: no child gives way.
+    /// </summary>
+    public string flexible = "";
+    public float flexibleMinHeight;
+
+    // The flexible child's own height, before any giving way.
+    private float? flexibleHeight;
+
     /// <summary>Padding plus the stacked children and the spacing between them, at <paramref name="width"/>.</summary>
     public float PreferredHeight(float width)
     {
@@ -58,7 +69,16 @@ public sealed class VerticalLayout : Component
     {
         var innerWidth = own.Width - padding.left - padding.right;
         var innerHeight = own.Height - padding.top - padding.bottom;
+        var flexibleChild = flexible.Length == 0 ? null : Owner.FindChild(flexible);
+        if (flexibleChild is not null && Stacked(flexibleChild) is { } flex)
+        {
+            flexibleHeight ??= flex.sizeDelta.Y;
+            flex.sizeDelta = flex.sizeDelta with { Y = flexibleHeight.Value };
+        }
+
         var free = innerHeight - (PreferredHeight(own.Width) - padding.top - padding.bottom);
+        var giveUp = flexibleChild is null || flexibleHeight is null ? 0 : Math.Clamp(-free, 0, flexibleHeight.Value - Math.Min(flexibleMinHeight, flexibleHeight.Value));
+        free += giveUp;
         var y = padding.top + (Math.Max(0, free) * AlignmentFractions.FromTop(childAlignment));
         var across = AlignmentFractions.Horizontal(childAlignment);
         var children = Owner.Children;
@@ -71,7 +91,7 @@ public sealed class VerticalLayout : Component
             }
 
             var width = ChildWidth(layout, own.Width);
-            var height = PreferredSizes.StackedHeight(child, layout, width);
+            var height = PreferredSizes.StackedHeight(child, layout, width) - (child == flexibleChild ? giveUp : 0);
             var x = padding.left + ((innerWidth - width) * across);
             layout.sizeDelta = new Vector2(width, height);
             layout.anchoredPosition = new Vector2(x + (layout.pivot.X * width), -y - height + (layout.pivot.Y * height));

@@ -1,4 +1,5 @@
 using MascotasAR.Platform;
+using MascotasAR.Shell;
 
 namespace MascotasAR.Quiz;
 
@@ -23,10 +24,15 @@ public sealed partial class Controller
         Scenes.Load(ExitScene);
     }
 
-    /// <summary>The back key: home leaves the quiz, a page or the categories go home, a play pauses; elsewhere it does nothing.</summary>
+    /// <summary>
+    /// The back key: home leaves the quiz, a page or the categories go home, a play pauses. A panel or card
+    /// on top (pause, quit, explanation, error, game over) has a back control of its own that answers instead.
+    /// </summary>
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown(Key.Escape))
+        FollowShape();
+        PlayKeys();
+        if (TeclaAtras.AnyActive || !TeclaAtras.Claim())
         {
             return;
         }

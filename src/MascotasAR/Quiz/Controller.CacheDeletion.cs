@@ -5,7 +5,6 @@ namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
-    private const string CacheDeletedCaption = "Done";
     private const float CacheDeletedSeconds = 3f;
 
     public Button CacheButton = null!;
@@ -34,7 +33,7 @@ public sealed partial class Controller
     {
         var caption = CacheText.text;
         CacheButton.interactable = false;
-        CacheText.text = CacheDeletedCaption;
+        CacheText.text = Caption(CacheDeletedCaption);
         yield return Wait.Seconds(CacheDeletedSeconds);
         CacheButton.interactable = true;
         CacheText.text = caption;

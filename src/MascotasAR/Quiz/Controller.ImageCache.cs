@@ -61,7 +61,7 @@ public sealed partial class Controller
                 yield break;
             }
 
-            if (HoldsPicture(request))
+            if (request.HoldsPicture)
             {
                 if (!TryStore(request.Bytes, address, path))
                 {
@@ -105,11 +105,6 @@ public sealed partial class Controller
 
     /// <summary>The cache file of a picture address.</summary>
     private string CachePath(string address) => Path.Combine(AppPaths.TemporaryCache, CalculateMD5Hash(address));
-
-    /// <summary>Whether a finished picture request brought a picture: no error, and more than the placeholder an unreadable body decodes to.</summary>
-    private static bool HoldsPicture(WebRequest request) =>
-        !request.IsNetworkError && !request.IsHttpError
-        && request.Texture is { Width: not ImageCodec.PlaceholderSize } or { Height: not ImageCodec.PlaceholderSize };
 
     /// <summary>
     /// Stores the body as received, under a passing name first and then renamed, so play's once-a-second

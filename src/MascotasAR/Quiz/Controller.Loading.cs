@@ -5,8 +5,6 @@ namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
-    private const string BestScorePrefix = "Puntaje Máximo: ";
-
     // Each load and each play gets a number, so a download, a picture chain, a question or a post-question
     // step still waiting on behalf of an earlier one sees that it was overtaken and leaves the new one alone.
     private int loadRound;
@@ -30,6 +28,13 @@ public sealed partial class Controller
                 StartRoutine(DownloadJSON(true));
                 break;
         }
+    }
+
+    /// <summary>The error panel's retry: the failed category's download once more, the loading animation showing meanwhile.</summary>
+    public void RetryCategory()
+    {
+        ErrorPanel.SetActive(false);
+        LoadCategory(CurrentCategory);
     }
 
     /// <summary>Fetches the current category's document; in hybrid mode a failed fetch plays the built-in one.</summary>
@@ -113,6 +118,8 @@ public sealed partial class Controller
         ShuffleQuestions();
         QuestionsLimit = GetQuestionLimit();
         UpdateScore(0, true);
+        RightAnswers = 0;
+        QuestionsAsked = 0;
         UpdateTimer(true);
         UpdateLives(true);
         Paused = false;
@@ -137,7 +144,7 @@ public sealed partial class Controller
         GameOverCanvas.SetActive(false);
         PauseCanvas.SetActive(false);
         GameCanvas.SetActive(true);
-        HighscoreText2.text = BestScorePrefix + Prefs.GetInt(CurrentCategory.HighscorePref, 0);
+        HighscoreText2.text = Caption(BestScorePrefix) + Prefs.GetInt(CurrentCategory.HighscorePref, 0);
         QuitGamePanel.SetActive(false);
         PostQuestionButtons.SetActive(false);
         ExplanationPanel.SetActive(false);

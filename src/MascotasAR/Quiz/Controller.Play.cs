@@ -84,7 +84,7 @@ public sealed partial class Controller
             }
 
             // The chain never stores a placeholder-sized picture, so one here is a cache file gone bad.
-            if (!HoldsPicture(request))
+            if (!request.HoldsPicture)
             {
                 Continue();
                 yield break;
@@ -104,6 +104,7 @@ public sealed partial class Controller
         if (q.isToF)
         {
             ToFAnswersHeading.Owner.SetActive(false);
+            shownHeading = null;
             ToFAnswerHolder[0].SetActive(true);
             ToFAnswerHolder[1].SetActive(true);
             ToFAnswersParent.SetActive(true);
@@ -115,6 +116,8 @@ public sealed partial class Controller
             ShowAnswerBars(q);
         }
 
+        HideMarks();
+        ArmAnswers();
         Answered = false;
         StartRoutine(StartTimer());
     }
@@ -149,15 +152,29 @@ public sealed partial class Controller
         }
     }
 
-    /// <summary>The player pressed answer bar <paramref name="selected"/>.</summary>
+    /// <summary>The player pressed answer bar <paramref name="selected"/>; a press before the answers are armed is not an answer.</summary>
     public void MultipleChoiceAnswer(int selected)
     {
+        if (!AnswersArmed)
+        {
+            return;
+        }
+
         HandleAnswer(AnswersList[selected].Correct, selected, false);
         BarsGroup.interactable = false;
     }
 
-    /// <summary>The player pressed True or False; the countdown answers with the wrong one when time is up.</summary>
+    /// <summary>The player pressed True or False; a press before the answers are armed is not an answer.</summary>
     public void ToFAnswer(bool isTrue)
+    {
+        if (AnswersArmed)
+        {
+            JudgeToF(isTrue);
+        }
+    }
+
+    /// <summary>The countdown answers with the wrong one when time is up, armed or not.</summary>
+    private void JudgeToF(bool isTrue)
     {
         HandleAnswer(isTrue == Current.ToFAnswer, isTrue ? 0 : 1, false);
         ToFAnswerHoldersCanvasGroup.interactable = false;
@@ -169,6 +186,12 @@ public sealed partial class Controller
     public void HandleAnswer(bool Correct, int selected, bool NoResponse)
     {
         Answered = true;
+        QuestionsAsked++;
+        if (Correct)
+        {
+            RightAnswers++;
+        }
+
         if (Ticking)
         {
             StopAudioPlayer();
@@ -180,8 +203,9 @@ public sealed partial class Controller
             PlaySound(CorrectSound);
             if (ToFQuestion)
             {
-                ShowToFHeading("You are correct");
+                ShowToFHeading(RightHeading);
                 ToggleToFButtons(selected, true);
+                MarkToF(selected);
             }
             else
             {
@@ -202,14 +226,16 @@ public sealed partial class Controller
 
             if (ToFQuestion)
             {
-                ShowToFHeading("The Correct Answer is");
+                ShowToFHeading(CorrectAnswerHeading);
                 ToggleToFButtons(selected, false);
+                MarkToF(1 - selected);
             }
             else
             {
                 if (!NoResponse)
                 {
                     BarImages[selected].color = WrongColor;
+                    MarkBar(selected, right: false);
                 }
 
                 ColourCorrectBars();
@@ -328,13 +354,15 @@ public sealed partial class Controller
             if (AnswersList[i].Correct)
             {
                 images[i].color = CorrectColor;
+                MarkBar(i, right: true);
             }
         }
     }
 
-    private void ShowToFHeading(string heading)
+    private void ShowToFHeading((string Key, string Text) heading)
     {
-        ToFAnswersHeading.text = heading;
+        shownHeading = heading;
+        ToFAnswersHeading.text = Caption(heading);
         ToFAnswersHeading.Owner.SetActive(true);
     }
 

@@ -27,8 +27,18 @@ public sealed partial class Controller
             LivesAnimation.Play();
         }
 
-        LivesText.text = $"Vidas: {LivesLeft}";
+        LivesText.text = Caption(LivesPrefix) + LivesLeft;
     }
+
+    /// <summary>Shown on the game-over card, so 0 of 12 and 12 of 12 do not read alike.</summary>
+    public Label? RightAnswersText;
+
+    /// <summary>Shown on the game-over card only when this play beat the stored best score.</summary>
+    public SceneObject? NewRecordBadge;
+
+    /// <summary>Answers judged right in this play, and questions judged at all (a skipped one is not asked).</summary>
+    public int RightAnswers;
+    public int QuestionsAsked;
 
     public int GetLivesAmount() => CurrentCategory.CustomLivesAmount ? CurrentCategory.LivesCount : UniversalLivesAmount;
 
@@ -45,10 +55,18 @@ public sealed partial class Controller
             ScoreAnimation.Play();
         }
 
-        ScoreText.text = $"Puntos: {CurrentScore}";
+        ScoreText.text = Caption(ScorePrefix) + CurrentScore;
     }
 
     public void UpdateScore(bool init) => UpdateScore(0, init);
+
+    private void ShowRightAnswers()
+    {
+        if (RightAnswersText is not null)
+        {
+            RightAnswersText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Caption(RightAnswersCaption), RightAnswers, QuestionsAsked);
+        }
+    }
 
     /// <summary>Ends the play on the game-over screen; a beaten best score is stored and saved at once.</summary>
     public void GameOver()
@@ -62,16 +80,20 @@ public sealed partial class Controller
         }
 
         var best = Prefs.GetInt(CurrentCategory.HighscorePref, 0);
-        if (CurrentScore > best)
+        var beaten = CurrentScore > best;
+        if (beaten)
         {
             Prefs.SetInt(CurrentCategory.HighscorePref, CurrentScore);
             Prefs.Save();
             best = CurrentScore;
         }
 
+        NewRecordBadge?.SetActive(beaten);
+        ShowRightAnswers();
+
         CategoryImage.sprite = CurrentCategory.CategoryImage;
         CategoryNameText.text = CurrentCategory.CategoryName;
         GameScoreText.text = CurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        HighscoreText.text = BestScorePrefix + best;
+        HighscoreText.text = Caption(BestScorePrefix) + best;
     }
 }

@@ -4,10 +4,6 @@ namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
-    private const string HomeTitle = "Home";
-    private const string SettingsTitle = "Settings";
-    private const string HighscoresTitle = "Highscores";
-
     [QAHeader("Canvases")]
     public SceneObject HomeCanvas = null!;
 
@@ -45,7 +41,7 @@ public sealed partial class Controller
         BackButton.SetActive(false);
         ProfileButton.SetActive(true);
         SettingsButton.SetActive(true);
-        TopbarTitle.text = HomeTitle;
+        TopbarTitle.text = Caption(HomeTitle);
         isMainMenu = true;
         isSettings = false;
         isProfile = false;
@@ -65,7 +61,7 @@ public sealed partial class Controller
         ProfileButton.SetActive(false);
         SettingsButton.SetActive(false);
         AdExperienceButton.SetActive(false);
-        TopbarTitle.text = SettingsTitle;
+        TopbarTitle.text = Caption(SettingsTitle);
         isMainMenu = false;
         isSettings = true;
     }
@@ -77,7 +73,7 @@ public sealed partial class Controller
         BackButton.SetActive(true);
         ProfileButton.SetActive(false);
         SettingsButton.SetActive(false);
-        TopbarTitle.text = HighscoresTitle;
+        TopbarTitle.text = Caption(HighscoresTitle);
         isProfile = true;
         isMainMenu = false;
     }

@@ -9,7 +9,7 @@ public sealed partial class Controller
     private static readonly Color SwitchOff = Color.Red;
     private static readonly Color SwitchOn = Color.Green;
 
-    /// <summary>Switches show their state by the colour of their own image.</summary>
+    /// <summary>Switches show their state by the colour of their own image and the caption within.</summary>
     [QAHeader("Settings Page Objects")]
     public Button SoundButton = null!;
     public Button VibrationButton = null!;
@@ -77,5 +77,13 @@ public sealed partial class Controller
         }
     }
 
-    private static void ShowSwitch(Button button, bool on) => button.GetComponent<Image>()!.color = on ? SwitchOn : SwitchOff;
+    /// <summary>The colour says the state, and so does the caption inside the switch, for those who cannot tell the two colours apart.</summary>
+    private static void ShowSwitch(Button button, bool on)
+    {
+        button.GetComponent<Image>()!.color = on ? SwitchOn : SwitchOff;
+        if (button.Owner.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
+        {
+            caption.text = Caption(on ? SwitchOnCaption : SwitchOffCaption);
+        }
+    }
 }

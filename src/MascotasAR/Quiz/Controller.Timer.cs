@@ -91,7 +91,7 @@ public sealed partial class Controller
     {
         if (ToFQuestion)
         {
-            ToFAnswer(!Current.ToFAnswer);
+            JudgeToF(!Current.ToFAnswer);
             return;
         }
 

@@ -3,7 +3,7 @@ using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;
 
-/// <summary>A raw image filled, once, from a picture on the content server, and sized to the picture's own pixel size.</summary>
+/// <summary>A raw image filled, once, from a picture on the content server, and sized to the picture's own pixel size; without one it keeps the scene's.</summary>
 public sealed class ChangeImage : Component
 {
     public RawImage? img;

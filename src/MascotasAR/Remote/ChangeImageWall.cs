@@ -32,7 +32,7 @@ public sealed class ChangeImageWall : Component
         }
 
         imgURL = ContentHolder.Join(url_Script.url_Master, rutaImg);
-        Device.OpenUrl(imgURL);
+        AvisoEnlace.Abrir(imgURL);
     }
 
     protected override void OnCreated() => img = GetComponent<RawImage>();

@@ -326,7 +326,7 @@ public sealed class ControllerReferidos : Component
     /// line, an absent or empty contact and any address that is not web, mail or phone, since contacts
     /// come from the server's document.
     /// </summary>
-    private void OpenContact(int n) => Device.OpenUrl(All[n - 1].Contact(this) ?? "");
+    private void OpenContact(int n) => AvisoEnlace.Abrir(All[n - 1].Contact(this) ?? "");
 
     /// <summary>Entry n: its four document members and its four fields here.</summary>
     private sealed class Entry

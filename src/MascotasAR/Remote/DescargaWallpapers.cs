@@ -1,4 +1,5 @@
 using MascotasAR.Platform;
+using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;
 
@@ -24,7 +25,7 @@ public sealed class DescargaWallpapers : Component
             return;
         }
 
-        Device.OpenUrl(ContentHolder.Join(imgURL, id));
+        AvisoEnlace.Abrir(ContentHolder.Join(imgURL, id));
     }
 
     protected override void OnFirstFrame()

@@ -1,5 +1,6 @@
 using System.Collections;
 using MascotasAR.Platform;
+using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;
 
@@ -9,6 +10,8 @@ namespace MascotasAR.Remote;
 /// of its own out: a frame that finds it still running starts none, so a slow server cannot pile
 /// requests up, and documents are applied one after another in the order they arrive. Every request
 /// has the app's timeout, so a server that never answers counts as a failed request and polling goes on.
+/// A section whose document has not come within <see cref="SinConexion.Segundos"/> says so over its
+/// built-in state until one comes, while the polling goes on.
 /// </summary>
 internal sealed class DocumentFetch
 {
@@ -17,6 +20,9 @@ internal sealed class DocumentFetch
     private readonly Action<string> apply;
     private readonly List<WebRequest> outstanding = [];
     private Routine? polling;
+    private double waitingSince = double.NaN;
+    private bool arrived;
+    private SceneObject? notice;
 
     /// <param name="owner">The controller, which runs the routines.</param>
     /// <param name="address">Reads the controller's current document address.</param>
@@ -54,6 +60,16 @@ internal sealed class DocumentFetch
             polling = owner.StartRoutine(MakeRoutine());
         }
 
+        if (double.IsNaN(waitingSince))
+        {
+            waitingSince = Time.UnscaledNow;
+        }
+
+        if (!arrived && notice is null && Time.UnscaledNow - waitingSince >= SinConexion.Segundos)
+        {
+            notice = Aviso.Mostrar(SinConexion.Nombre, SinConexion.Texto);
+        }
+
         return true;
     }
 
@@ -66,6 +82,8 @@ internal sealed class DocumentFetch
         }
 
         outstanding.Clear();
+        notice?.Destroy();
+        notice = null;
     }
 
     internal WebRequest Issue(string? url)
@@ -88,6 +106,9 @@ internal sealed class DocumentFetch
             return;
         }
 
+        arrived = true;
+        notice?.Destroy();
+        notice = null;
         apply(text);
     }
 }

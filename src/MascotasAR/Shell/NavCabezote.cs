@@ -16,7 +16,7 @@ public sealed class NavCabezote : Component
 
     public void Quit() => Device.Quit();
 
-    public void Descgarga() => Device.OpenUrl(paginaDescarga);
+    public void Descgarga() => AvisoEnlace.Abrir(paginaDescarga);
 
-    public void Wallpapers() => Device.OpenUrl(paginaWallpapers);
+    public void Wallpapers() => AvisoEnlace.Abrir(paginaWallpapers);
 }

@@ -6,10 +6,14 @@ namespace MascotasAR.Shell;
 /// <summary>
 /// The operations a scene's controls call to move about: scene loads (at once by name, or by build index
 /// after a wait), the loading screen, panels and instruction panels by position, the music switch, pause,
-/// quit and opening a web address. Panels and music keep the scene's state until switched; nothing is stored.
+/// quit and opening a web address. Panels keep the scene's state until switched. The music switch is
+/// remembered in the preference store, so music turned off stays off in every scene and at the next start.
 /// </summary>
 public sealed class Navegacion : Component
 {
+    /// <summary>1 while the music plays (also when absent), 0 once the player turned it off.</summary>
+    public const string MusicPref = "MusicState";
+
     /// <summary>Seconds of scaled time a delayed load waits, read when the wait starts.</summary>
     public float tiempoEsperaCargarEscena = 1f;
 
@@ -43,6 +47,7 @@ public sealed class Navegacion : Component
         Switch(musica, nameof(musica), 0, false);
         Switch(musica, nameof(musica), 1, false);
         Switch(musica, nameof(musica), 2, true);
+        Prefs.SetInt(MusicPref, 0);
     }
 
     public void MusicOn()
@@ -50,6 +55,7 @@ public sealed class Navegacion : Component
         Switch(musica, nameof(musica), 0, true);
         Switch(musica, nameof(musica), 1, true);
         Switch(musica, nameof(musica), 2, false);
+        Prefs.SetInt(MusicPref, 1);
     }
 
     public void Pausar() => Time.Scale = 0f;
@@ -58,7 +64,16 @@ public sealed class Navegacion : Component
 
     public void Quit() => Device.Quit();
 
-    public void Descgarga(string urlDescarga) => Device.OpenUrl(urlDescarga);
+    public void Descgarga(string urlDescarga) => AvisoEnlace.Abrir(urlDescarga);
+
+    /// <summary>A scene with a music switch starts with the music as the player last left it.</summary>
+    protected override void OnFirstFrame()
+    {
+        if (musica is { Count: >= 3 } && Prefs.GetInt(MusicPref, 1) == 0)
+        {
+            MusicOff();
+        }
+    }
 
     private static void Switch(List<SceneObject?>? list, string field, int position, bool active)
     {

@@ -10,13 +10,30 @@ namespace MascotasAR.Shell;
 public sealed class TeclaAtras : Component
 {
     private static readonly List<TeclaAtras> Active = [];
-    private static long handledFrame = -1;
-
-    // A frame number alone repeats when another engine starts (a test's), so the engine is kept with it.
-    private static Engine? handledIn;
+    // The engine goes with the frame: a new engine's clock starts again from frame 0.
+    private static (Engine? Engine, long Frame) handled = (null, -1);
 
     /// <summary>The control whose click the back key stands for.</summary>
     public Button? boton;
+
+    /// <summary>Whether a back control is on screen to answer the back key.</summary>
+    public static bool AnyActive => Active.Count > 0;
+
+    /// <summary>
+    /// Takes this frame's back press for the caller, or false when there is none or it was taken already.
+    /// One press goes back one step, even when what it does opens another screen with its own back key.
+    /// </summary>
+    public static bool Claim()
+    {
+        var now = (Engine.Current, Time.FrameCount);
+        if (!Input.BackPressed || handled == now)
+        {
+            return false;
+        }
+
+        handled = now;
+        return true;
+    }
 
     protected override void OnActivated() => Active.Add(this);
 
@@ -26,14 +43,11 @@ public sealed class TeclaAtras : Component
 
     protected override void OnFrame()
     {
-        // One press goes back one step, even when the control's click opens another screen with its own back key.
-        if (!Input.BackPressed || (handledFrame == Time.FrameCount && handledIn == Engine.Current) || Active.Count == 0 || Active[^1] != this)
+        if (Active.Count == 0 || Active[^1] != this || !Claim())
         {
             return;
         }
 
-        handledFrame = Time.FrameCount;
-        handledIn = Engine.Current;
         SceneField.Required(boton, nameof(boton)).Click();
     }
 }

@@ -259,12 +259,14 @@ public sealed class PlayTests
 
         if (question.isToF)
         {
+            rig.UntilArmed();
             rig.Quiz.ToFAnswer(pressed == 0);
             Assert.Equal(heading, rig.Quiz.ToFAnswersHeading.text);
             Assert.Equal(shown, rig.Quiz.ToFAnswerHolder.Where(h => h.ActiveSelf).Select(h => h.Name));
         }
         else
         {
+            rig.UntilArmed();
             rig.Quiz.MultipleChoiceAnswer(pressed);
             var names = new Dictionary<Color, string> { [rig.Quiz.CorrectColor] = "green", [rig.Quiz.WrongColor] = "red", [rig.Quiz.DefaultColor] = "white" };
             Assert.Equal(shown, Enumerable.Range(0, 3).Select(i => names[BarColour(rig, i)]));

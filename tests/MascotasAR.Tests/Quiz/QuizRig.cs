@@ -104,12 +104,16 @@ internal sealed class QuizRig : IDisposable
 
     public void RunFrames(int count) => Host.RunFrames(count);
 
-    /// <summary>Waits for the question on screen to be open for an answer.</summary>
+    /// <summary>Waits for the question on screen to be open for an answer (its answers may not be armed yet).</summary>
     public void UntilOpen() => RunUntil(() => Quiz.isGameOver || (Shown is not null && !Quiz.Answered), "a question open for an answer");
+
+    /// <summary>Waits for the open question's answers to take a press.</summary>
+    public void UntilArmed() => RunUntil(() => Quiz.AnswersArmed, "the answers armed");
 
     /// <summary>Gives a right or a wrong answer to the open question through the controller's answer operations.</summary>
     public void Answer(bool right)
     {
+        UntilArmed();
         if (Quiz.ToFQuestion)
         {
             Quiz.ToFAnswer(right == Quiz.QuestionList[Quiz.CurrentQuestion].ToFAnswer);
@@ -133,6 +137,7 @@ internal sealed class QuizRig : IDisposable
             target = Quiz.ShortAnswerParent[Quiz.AnswersList.FindIndex(a => a.Correct == right)].Owner;
         }
 
+        UntilArmed();
         Host.Tap(target);
         Host.RunFrames(2);
     }

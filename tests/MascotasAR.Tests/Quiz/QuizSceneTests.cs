@@ -16,7 +16,7 @@ public sealed class QuizSceneTests
         Assert.Equal(["Behaviour", "Pet Care", "Health"], world.ShownCategories());
         world.Press(Categories + "4");
         Assert.Equal("Pet Care", world.Text("GameCanvas/Barra/Categoria"));
-        Assert.Equal("Puntaje Máximo: 0", world.Text("GameCanvas/Barra/Record"));
+        Assert.Equal("Best: 0", world.Text("GameCanvas/Barra/Record"));
 
         world.AnswerAndGoOn(right: true);
         world.AnswerAndGoOn(right: false);
@@ -28,7 +28,7 @@ public sealed class QuizSceneTests
         var score = world.Quiz.CurrentScore;
         Assert.True(score > 0);
         Assert.Equal(score, new PrefStore(Prefs.Store.FilePath).GetInt("HS_care_en"));
-        Assert.Equal(("Pet Care", score.ToString(System.Globalization.CultureInfo.InvariantCulture), $"Puntaje Máximo: {score}"),
+        Assert.Equal(("Pet Care", score.ToString(System.Globalization.CultureInfo.InvariantCulture), $"Best: {score}"),
             (world.Text("GameOverCanvas/Velo/Tarjeta/Categoria"), world.Text("GameOverCanvas/Velo/Tarjeta/Puntaje"), world.Text("GameOverCanvas/Velo/Tarjeta/Record/Texto")));
         Assert.Equal("Images/Quiz/Categorias/cuidados", world.At<Image>("GameOverCanvas/Velo/Tarjeta/Dibujo").sprite!.Name);
 
@@ -68,7 +68,7 @@ public sealed class QuizSceneTests
     }
 
     [Fact]
-    public void AWebCategoryWithTheServerDownShowsTheErrorPanelWhoseRetryBringsTheButtonsBackAndTheHybridOnePlaysItsBuiltInQuestions()
+    public void AWebCategoryWithTheServerDownShowsTheErrorPanelWhoseBackLeadsHomeAndTheHybridOnePlaysItsBuiltInQuestions()
     {
         using var world = new QuizSceneWorld();
         world.Press("HomeCanvas/Inicio/Jugar");
@@ -81,8 +81,9 @@ public sealed class QuizSceneTests
         Assert.False(world.Shows("CategoriesCanvas/Zona/Categorias"));
         Assert.False(world.Shows("CategoriesCanvas/Cargando"));
         Assert.Equal("We couldn't load the questions", world.Text("CategoriesCanvas/Error/Tarjeta/Titulo"));
-        world.Press("CategoriesCanvas/Error/Tarjeta/Reintentar");
-        Assert.False(world.Shows("CategoriesCanvas/Error"));
+        world.Press("CategoriesCanvas/Error/Tarjeta/Volver");
+        Assert.True(world.Shows("HomeCanvas"));
+        world.Press("HomeCanvas/Inicio/Jugar");
         Assert.True(world.Shows("CategoriesCanvas/Zona/Categorias"));
 
         var health = world.Quiz.CategoriesParentScript.Categories[5].Category;
@@ -91,6 +92,26 @@ public sealed class QuizSceneTests
         Assert.Equal(DownloadMode.Offline, health.Mode);
         Assert.Equal("Health", world.Text("GameCanvas/Barra/Categoria"));
         Assert.Contains(world.Shown, world.Quiz.QuestionList.Select(q => q.Question));
+    }
+
+    [Fact]
+    public void TheErrorPanelsRetryDownloadsTheSameCategoryAgainAndPlaysItOnceTheServerAnswers()
+    {
+        using var world = new QuizSceneWorld(withServer: true);
+        var server = world.Server!;
+        server.FailWith("quiz/en/behaviour.json", 503);
+        world.Press("HomeCanvas/Inicio/Jugar");
+        world.Press(Categories + "3");
+        world.RunUntil(() => world.Shows("CategoriesCanvas/Error"), "the error panel");
+
+        world.Press("CategoriesCanvas/Error/Tarjeta/Reintentar");
+        world.RunUntil(() => server.CountOf("quiz/en/behaviour.json") == 2 && world.Shows("CategoriesCanvas/Error"), "a second failed download");
+        server.Heal("quiz/en/behaviour.json");
+        world.Press("CategoriesCanvas/Error/Tarjeta/Reintentar");
+
+        world.UntilOpen();
+        Assert.Equal(3, server.CountOf("quiz/en/behaviour.json"));
+        Assert.Equal("Behaviour", world.Text("GameCanvas/Barra/Categoria"));
     }
 
     [Fact]

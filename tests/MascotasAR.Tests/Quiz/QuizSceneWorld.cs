@@ -19,12 +19,13 @@ internal sealed class QuizSceneWorld : IDisposable
     private readonly bool ownsRoot;
 
     /// <param name="stored">Preference values in place before the scene loads, as a previous run left them.</param>
-    public QuizSceneWorld(int width = 540, int height = 960, bool withServer = false, IReadOnlyDictionary<string, int>? stored = null)
-        : this(width, height, withServer, stored, null)
+    /// <param name="scene">The app's scene to open; the other scenes are there to move to.</param>
+    public QuizSceneWorld(int width = 540, int height = 960, bool withServer = false, IReadOnlyDictionary<string, int>? stored = null, string scene = "Quiz")
+        : this(width, height, withServer, stored, null, scene)
     {
     }
 
-    private QuizSceneWorld(int width, int height, bool withServer, IReadOnlyDictionary<string, int>? stored, QuizSceneWorld? relaunchOf)
+    private QuizSceneWorld(int width, int height, bool withServer, IReadOnlyDictionary<string, int>? stored, QuizSceneWorld? relaunchOf, string scene = "Quiz")
     {
         ownsRoot = relaunchOf is null;
         root = relaunchOf?.root ?? Path.Combine(Path.GetTempPath(), "mascotasar-quizscene-" + Guid.NewGuid().ToString("N"));
@@ -55,7 +56,7 @@ internal sealed class QuizSceneWorld : IDisposable
         Host = new HeadlessHost(width, height);
         var source = AppScenes.Source(resources);
         _ = new Engine(Host, source);
-        Engine.Current.LoadFirst(source.Names.ToList().IndexOf("Quiz"));
+        Engine.Current.LoadFirst(source.Names.ToList().IndexOf(scene));
         Host.RunFrames(1);
     }
 
@@ -110,7 +111,7 @@ internal sealed class QuizSceneWorld : IDisposable
 
     /// <summary>Waits for the question on screen to be open for an answer (or for the game-over screen).</summary>
     public void UntilOpen() =>
-        RunUntil(() => Quiz.GameOverCanvas.ActiveInScene || (Quiz.isInGame && Shown is not null && !Quiz.Answered), "a question open for an answer");
+        RunUntil(() => Quiz.GameOverCanvas.ActiveInScene || (Quiz.isInGame && Shown is not null && !Quiz.Answered && Quiz.AnswersArmed), "a question open for an answer");
 
     /// <summary>Taps the answer that is right or wrong for the open question: a true/false holder or an answer bar of the form in use.</summary>
     public void TapAnswer(bool right)
@@ -136,12 +137,13 @@ internal sealed class QuizSceneWorld : IDisposable
         Press("GameCanvas/TrasPregunta/Siguiente");
     }
 
-    /// <summary>Quits (the preference store saved, the scene gone) and starts the quiz again over the same folders.</summary>
+    /// <summary>Quits (the preference store saved, the scene gone) and starts the app again on the same scene over the same folders.</summary>
     public QuizSceneWorld Relaunch()
     {
+        var scene = Engine.Current.Scene!.Name;
         Prefs.Save();
         Engine.Current.LoadDirect(new Scene("Empty"));
-        return new QuizSceneWorld(Host.Width, Host.Height, false, null, this);
+        return new QuizSceneWorld(Host.Width, Host.Height, false, null, this, scene);
     }
 
     public void Dispose()

@@ -62,7 +62,7 @@ public sealed class QuizWalkTests : IDisposable
         var startScore = -1;
         for (var answer = 0; answer < 3; answer++)
         {
-            Assert.True(host.RunUntil(() => quiz.isInGame && !quiz.Answered && (quiz.MainQuestionDisplay.IsActiveInScene || quiz.AltQuestionDisplay.IsActiveInScene), TimeSpan.FromSeconds(30)), "no question opened");
+            Assert.True(host.RunUntil(() => quiz.isInGame && !quiz.Answered && quiz.AnswersArmed && (quiz.MainQuestionDisplay.IsActiveInScene || quiz.AltQuestionDisplay.IsActiveInScene), TimeSpan.FromSeconds(30)), "no question opened");
             startScore = answer == 0 ? quiz.CurrentScore : startScore;
             Press(RightAnswer(quiz));
             Assert.True(host.RunUntil(() => quiz.PostQuestionButtons.ActiveInScene, TimeSpan.FromSeconds(30)), "no post-question buttons");

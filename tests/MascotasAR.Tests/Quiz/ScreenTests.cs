@@ -1,4 +1,5 @@
 using MascotasAR.Platform;
+using MascotasAR.Quiz;
 
 namespace MascotasAR.Tests.Quiz;
 
@@ -28,9 +29,9 @@ public sealed class ScreenTests
     [InlineData("error panel", "home")]
     [InlineData("playing", "paused")]
     [InlineData("playing, pausing disabled", "quit panel")]
-    [InlineData("paused", "paused")]
-    [InlineData("game over", "game over")]
-    public void TheBackKeyLeavesGoesHomePausesOrDoesNothingByWhereThePlayerIs(string place, string expected)
+    [InlineData("paused", "playing")]
+    [InlineData("game over", "categories")]
+    public void TheBackKeyLeavesGoesHomePausesOrClosesThePanelOnTopByWhereThePlayerIs(string place, string expected)
     {
         using var world = new QuizSceneWorld();
         GoTo(world, place);
@@ -171,5 +172,58 @@ public sealed class ScreenTests
             : world.Shows("HomeCanvas/PaginaRecords") ? "highscores"
             : world.Shows("HomeCanvas") ? "home"
             : "nowhere";
+    }
+
+    [Fact]
+    public void TheAnswerBarsTakeTheFormOfTheWindowsNewShapeAfterAResizeKeepingWhatTheyShow()
+    {
+        using var world = new QuizSceneWorld();
+        world.Press("HomeCanvas/Inicio/Jugar");
+        world.Press("CategoriesCanvas/Zona/Categorias/Categoria4");
+        world.UntilOpen();
+        while (world.Quiz.ToFQuestion)
+        {
+            world.AnswerAndGoOn(right: true);
+            world.UntilOpen();
+        }
+
+        Assert.Equal(AspectRatios.Default, world.Quiz.AspectRatio);
+        Assert.True(world.Shows("GameCanvas/Respuestas"));
+        var texts = world.Quiz.AnswerDisplay.Take(world.Quiz.AnswersList.Count).Select(t => t.text).ToList();
+
+        world.Host.Resize(800, 600);
+        world.Host.RunFrames(2);
+
+        Assert.Equal(AspectRatios._3x4, world.Quiz.AspectRatio);
+        Assert.False(world.Shows("GameCanvas/Respuestas"));
+        Assert.True(world.Shows("GameCanvas/RespuestasCortas"));
+        Assert.Equal(texts, world.Quiz.ShortAnswerDisplay.Take(texts.Count).Select(t => t.text));
+        world.TapAnswer(right: true);
+        Assert.True(world.Quiz.Answered);
+        Assert.Equal(world.Quiz.RightMark, world.Quiz.ShortAnswerMarks[world.Quiz.AnswersList.FindIndex(a => a.Correct)].sprite);
+
+        world.Host.Resize(540, 960);
+        world.Host.RunFrames(2);
+        Assert.True(world.Shows("GameCanvas/Respuestas"));
+        Assert.Equal(world.Quiz.CorrectColor, world.Quiz.AnswerParent[world.Quiz.AnswersList.FindIndex(a => a.Correct)].color);
+        Assert.False(world.Quiz.AnswerBarsCanvasGroup.interactable);
+    }
+
+    [Theory]
+    [InlineData(400, 700)]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    public void TheHomeScreensControlsStayWhollyInTheWindowAtEverySize(int width, int height)
+    {
+        using var world = new QuizSceneWorld(width, height);
+        world.Host.RunFrames(2);
+
+        foreach (var control in new[] { "HomeCanvas/Inicio/Jugar", "HomeCanvas/Inicio/Salir", "HomeCanvas/Barra/Records", "HomeCanvas/Barra/Ajustes" })
+        {
+            var rect = world.At<RectLayout>(control).ScreenRect;
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= width && rect.YMax <= height, $"{control} at {rect} is not wholly in {width}x{height}");
+        }
     }
 }

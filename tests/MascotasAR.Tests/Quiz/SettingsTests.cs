@@ -136,18 +136,22 @@ public sealed class SettingsTests
     [InlineData(640, 960, AspectRatios._2x3)]
     [InlineData(720, 960, AspectRatios._3x4)]
     [InlineData(540, 960, AspectRatios.Default)]
-    public void TheScreenShapeIsClassedOnceWhenTheQuizStartsAndPicksTheAnswerBars(int width, int height, AspectRatios expected)
+    public void TheScreenShapeIsClassedWhenTheQuizStartsAndAgainWhenTheWindowTurnsAndPicksTheAnswerBars(int width, int height, AspectRatios expected)
     {
         using var world = new QuizSceneWorld(width, height);
-        world.Host.Resize(height, width);
-        world.Host.RunFrames(2);
-
         Assert.Equal(expected, world.Quiz.AspectRatio);
         world.Press("HomeCanvas/Inicio/Jugar");
         world.Press("CategoriesCanvas/Zona/Categorias/Categoria4");
         world.RunUntil(MultipleChoiceOnScreen(world), "a multiple-choice question");
         var longBars = expected == AspectRatios.Default;
         Assert.Equal((longBars, !longBars), (world.Shows("GameCanvas/Respuestas"), world.Shows("GameCanvas/RespuestasCortas")));
+
+        // Turned on its side every one of these is wide: the short bars.
+        world.Host.Resize(height, width);
+        world.Host.RunFrames(2);
+
+        Assert.Equal(AspectRatios._3x4, world.Quiz.AspectRatio);
+        Assert.Equal((false, true), (world.Shows("GameCanvas/Respuestas"), world.Shows("GameCanvas/RespuestasCortas")));
     }
 
     [Fact]

@@ -38,15 +38,39 @@ public sealed class MediaTests : IDisposable
         Assert.Equal(1, w.Server.CountOf("fondos/uno.png"));
     }
 
-    [Fact]
-    public void AFailedPictureRequestGivesTheRawImageThePlaceholderAndNoError()
+    [Theory]
+    [InlineData("missing", false)]
+    [InlineData("garbage", false)]
+    [InlineData("missing", true)]
+    public void APictureThatDoesNotComeLeavesTheScenesOwnPictureInPlace(string fault, bool banner)
     {
-        w.Server.FailWith("fondos/perdido.png", 404);
-        var wall = Picture<ChangeImageWall>("fondos/perdido.png");
+        if (fault == "missing")
+        {
+            w.Server.FailWith("fondos/perdido.png", 404);
+        }
+        else
+        {
+            w.Server.WriteText("fondos/perdido.png", "esto no es una imagen");
+        }
 
-        Assert.True(w.RunUntil(() => wall.img!.texture is not null));
+        var own = Texture.Solid(30, 20, 200, 120, 60);
+        RawImage shown;
+        if (banner)
+        {
+            var image = Picture<ChangeImage>("fondos/perdido.png");
+            shown = image.img!;
+        }
+        else
+        {
+            shown = Picture<ChangeImageWall>("fondos/perdido.png").img!;
+        }
 
-        Assert.Equal((8, 8), (wall.img!.texture!.Width, wall.img.texture.Height));
+        shown.texture = own;
+        Assert.True(w.RunUntil(() => w.Server.CountOf("fondos/perdido.png") == 1));
+        w.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(500));
+
+        Assert.Same(own, shown.texture);
+        Assert.Equal(new Vector2(300, 500), shown.Owner.GetComponent<RectLayout>()!.sizeDelta);
         Assert.DoesNotContain(w.Lines, static l => l.StartsWith("ERROR", StringComparison.Ordinal) || l == "Error");
     }
 

@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// Keyboard use of the controls on screen: Tab (or Down, Right) moves a visible focus ring to the next
+/// control in draw order, Shift+Tab (or Up, Left) to the previous one, and Enter or Space presses the one
+/// in focus. Only controls a tap could reach take the focus: pressable, on screen and not covered by a
+/// panel on top; a control scrolled out of its list is scrolled into view when it takes the focus. A press
+/// of the pointer puts the ring away, and it goes when its control leaves the screen.
+/// </summary>
+internal sealed class KeyboardFocus
+{
+    /// <summary>Window pixels between the control and the ring, and the ring's thickness.</summary>
+    public const float Gap = 3f;
+    public const float Thickness = 4f;
+
+    private static readonly Color Outer = new(0.1f, 0.08f, 0.07f);
+    private static readonly Color Inner = Color.White;
+
+    private readonly UiSystem system;
+    private readonly List<(Button Button, Rect Rect, ScrollView? Scroll)> reachable = [];
+
+    public KeyboardFocus(UiSystem system)
+    {
+        this.system = system;
+        system.Engine.AddInputSystem(Read);
+    }
+
+    public Button? Focused { get; private set; }
+
+    /// <summary>Moves the focus <paramref name="step"/> controls on (negative: back), wrapping round.</summary>
+    public void Move(int step)
+    {
+        Collect();
+        if (reachable.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+
+        var at = reachable.FindIndex(r => r.Button == Focused);
+        var next = at < 0 ? (step > 0 ? 0 : reachable.Count - 1) : ((at + step) % reachable.Count + reachable.Count) % reachable.Count;
+        Focused = reachable[next].Button;
+        ScrollIntoView(reachable[next]);
+    }
+
+    /// <summary>Draws the ring, dark outside and light inside, so it shows on light and dark colours alike.</summary>
+    public void Draw(IPainter painter)
+    {
+        if (Focused is null || !Focused.IsActiveInScene || system.ScreenRectOf(Focused.Owner) is not { } rect)
+        {
+            return;
+        }
+
+        Ring(painter, Grow(rect, Gap + Thickness), Outer);
+        Ring(painter, Grow(rect, Gap), Inner);
+    }
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
+
+    private static void Ring(IPainter painter, Rect r, Color color)
+    {
+        var t = Thickness;
+        painter.FillRect(new Rect(r.X, r.Y, r.Width, t), color, 0, Matrix3x2.Identity);
+        painter.FillRect(new Rect(r.X, r.YMax - t, r.Width, t), color, 0, Matrix3x2.Identity);
+        painter.FillRect(new Rect(r.X, r.Y + t, t, r.Height - (2 * t)), color, 0, Matrix3x2.Identity);
+        painter.FillRect(new Rect(r.XMax - t, r.Y + t, t, r.Height - (2 * t)), color, 0, Matrix3x2.Identity);
+    }
+
+    private static T? Above<T>(SceneObject start)
+        where T : class
+    {
+        for (var node = start; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void Read()
+    {
+        if (Input.PointerWentDown)
+        {
+            Focused = null;
+        }
+
+        if (Focused is { } focused && !(focused.IsActiveInScene && focused.IsInteractable))
+        {
+            Focused = null;
+        }
+
+        var back = Input.GetKey(Key.Shift);
+        if (Input.GetKeyDown(Key.Tab))
+        {
+            Move(back ? -1 : 1);
+        }
+        else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right))
+        {
+            Move(1);
+        }
+        else if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left))
+        {
+            Move(-1);
+        }
+        else if (Focused is { } pressed && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
+        {
+            pressed.Click();
+        }
+    }
+
+    private void Collect()
+    {
+        system.LayOut();
+        reachable.Clear();
+        var layout = system.Layout;
+        foreach (ref readonly var node in layout.Nodes)
+        {
+            if (node.Button is not { IsInteractable: true } button || !node.BlocksTaps || reachable.Exists(r => r.Button == button))
+            {
+                continue;
+            }
+
+            var centre = node.ScreenRect.Center;
+            var scroll = node.Clip is { } clip && !clip.Contains(centre) ? Above<ScrollView>(node.Object) : null;
+            var probe = scroll is null ? centre : scroll.ScreenViewport.Center;
+            var hit = layout.HitTest(probe);
+            var reached = scroll is null
+                ? hit is not null && Above<Button>(hit) == button
+                : hit is not null && Above<ScrollView>(hit) == scroll;
+            if (reached && InWindow(centre, scroll))
+            {
+                reachable.Add((button, node.ScreenRect, scroll));
+            }
+        }
+    }
+
+    private bool InWindow(Vector2 point, ScrollView? scroll) =>
+        scroll is not null || (point.X >= 0 && point.Y >= 0 && point.X < system.Width && point.Y < system.Height);
+
+    private static void ScrollIntoView((Button Button, Rect Rect, ScrollView? Scroll) target)
+    {
+        if (target.Scroll is not { } scroll || scroll.Scale <= 0)
+        {
+            return;
+        }
+
+        var view = scroll.ScreenViewport;
+        if (target.Rect.YMax > view.YMax)
+        {
+            scroll.ScrollBy((target.Rect.YMax - view.YMax + (4 * Thickness)) / scroll.Scale);
+        }
+        else if (target.Rect.Y < view.Y)
+        {
+            scroll.ScrollBy(-(view.Y - target.Rect.Y + (4 * Thickness)) / scroll.Scale);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Quiz;
+
+public sealed partial class Controller
+{
+    private static readonly Key[] BarKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+
+    /// <summary>
+    /// Play from the keyboard: 1 to 4 choose an answer bar; T or V (verdadero) and F answer true or false, as
+    /// do 1 and 2; Space or Enter go on from the post-question buttons (or the explanation) to the next
+    /// question. The same arming holds as for the pointer. While the focus ring is on a control, Enter and
+    /// Space are that control's.
+    /// </summary>
+    private void PlayKeys()
+    {
+        if (!isInGame || Paused || QuitGamePanel.ActiveSelf)
+        {
+            return;
+        }
+
+        if (!Answered && !ExplanationPanel.ActiveSelf)
+        {
+            AnswerKeys();
+        }
+        else if (PostQuestionButtons.ActiveInScene && Button.Focused is null && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
+        {
+            if (ExplanationPanel.ActiveSelf)
+            {
+                ToggleExplanationPanel(false);
+            }
+
+            Continue();
+        }
+    }
+
+    private void AnswerKeys()
+    {
+        if (ToFQuestion && ToFAnswersParent.ActiveInScene && ToFAnswerHoldersCanvasGroup.interactable)
+        {
+            if (Input.GetKeyDown(Key.T) || Input.GetKeyDown(Key.V) || Input.GetKeyDown(Key.Digit1))
+            {
+                ToFAnswer(true);
+            }
+            else if (Input.GetKeyDown(Key.F) || Input.GetKeyDown(Key.Digit2))
+            {
+                ToFAnswer(false);
+            }
+
+            return;
+        }
+
+        if (ToFQuestion || !BarsParent.ActiveInScene || !BarsGroup.interactable)
+        {
+            return;
+        }
+
+        for (var i = 0; i < BarKeys.Length && i < AnswersList.Count && i < BarImages.Length; i++)
+        {
+            if (Input.GetKeyDown(BarKeys[i]))
+            {
+                MultipleChoiceAnswer(i);
+                return;
+            }
+        }
+    }
+}

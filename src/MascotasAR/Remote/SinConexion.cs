@@ -1,0 +1,11 @@
+namespace MascotasAR.Remote;
+
+/// <summary>The notice a section shows while its document does not come.</summary>
+public static class SinConexion
+{
+    public const string Nombre = "SinConexion";
+    public const string Texto = "Sin conexión con el contenido. Lo intentamos de nuevo…";
+
+    /// <summary>Seconds of waiting for the first document before the notice shows.</summary>
+    public const double Segundos = 4;
+}

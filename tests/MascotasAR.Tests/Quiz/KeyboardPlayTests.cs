@@ -1,0 +1,64 @@
+using MascotasAR.Platform;
+
+namespace MascotasAR.Tests.Quiz;
+
+/// <summary>The quiz played from the keyboard alone: the focus ring to open a category, number and letter keys to answer, Space to go on.</summary>
+public sealed class KeyboardPlayTests
+{
+    private static void Key(QuizSceneWorld world, Key key)
+    {
+        world.Host.PressKey(key);
+        world.Host.RunFrames(2);
+    }
+
+    private static void TabTo(QuizSceneWorld world, string path)
+    {
+        var target = world.At<Button>(path);
+        for (var tabs = 0; tabs < 40 && Button.Focused != target; tabs++)
+        {
+            Key(world, MascotasAR.Platform.Key.Tab);
+        }
+
+        Assert.Same(target, Button.Focused);
+    }
+
+    [Theory]
+    [InlineData(0, MascotasAR.Platform.Key.T)]
+    [InlineData(1, MascotasAR.Platform.Key.V)]
+    public void AWholeCategoryIsPlayedWithTheKeyboard(int language, Key trueKey)
+    {
+        using var world = new QuizSceneWorld(stored: new Dictionary<string, int> { ["ActiveLanguage"] = language });
+        TabTo(world, "HomeCanvas/Inicio/Jugar");
+        Key(world, MascotasAR.Platform.Key.Enter);
+        var category = world.Quiz.CategoriesParentScript.Categories.First(c => c.Owner.ActiveSelf && c.Category.Mode == MascotasAR.Quiz.DownloadMode.Offline);
+        TabTo(world, category.Owner.Path);
+        Key(world, MascotasAR.Platform.Key.Enter);
+
+        var asked = 0;
+        while (true)
+        {
+            world.UntilOpen();
+            if (world.Shows("GameOverCanvas"))
+            {
+                break;
+            }
+
+            var quiz = world.Quiz;
+            var key = quiz.ToFQuestion
+                ? (quiz.QuestionList[quiz.CurrentQuestion].ToFAnswer ? trueKey : MascotasAR.Platform.Key.F)
+                : MascotasAR.Platform.Key.Digit1 + quiz.AnswersList.FindIndex(a => a.Correct);
+            Key(world, key);
+            Assert.True(quiz.Answered, $"question {quiz.CurrentQuestion} was not answered by {key}");
+            asked++;
+            world.RunUntil(() => quiz.PostQuestionButtons.ActiveInScene, "the post-question buttons");
+            Key(world, asked % 2 == 0 ? MascotasAR.Platform.Key.Space : MascotasAR.Platform.Key.Enter);
+            world.RunUntil(() => world.Shows("GameOverCanvas") || world.Quiz.CurrentQuestion == asked, "the next question or the end");
+        }
+
+        Assert.Equal((asked, asked), (world.Quiz.RightAnswers, world.Quiz.QuestionsAsked));
+        Assert.Equal(world.Quiz.QuestionsLimit + 1, asked);
+        TabTo(world, "GameOverCanvas/Velo/Tarjeta/Inicio");
+        Key(world, MascotasAR.Platform.Key.Enter);
+        Assert.True(world.Shows("HomeCanvas"));
+    }
+}

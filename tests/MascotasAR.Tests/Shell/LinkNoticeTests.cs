@@ -1,0 +1,40 @@
+using MascotasAR.Platform;
+using MascotasAR.Shell;
+using MascotasAR.Tests.Quiz;
+
+namespace MascotasAR.Tests.Shell;
+
+using Device = MascotasAR.Platform.Device;
+
+/// <summary>Each link says on screen that it opens the browser, or that there is none, with the address to copy.</summary>
+public sealed class LinkNoticeTests
+{
+    [Theory]
+    [InlineData("1_MenuLogos", "Canvas/Cabezote/Barra/Hueco1/Descargar", true)]
+    [InlineData("1_MenuLogos", "Canvas/Cabezote/Barra/Hueco2/Fondos", false)]
+    [InlineData("Wallpapers", "Canvas/Contenido/Lista/Galeria/Fondo1/Descargar", true)]
+    [InlineData("Wallpapers", "Canvas/Contenido/Lista/MasFondos", false)]
+    public void ALinkShowsANoticeForAFewSecondsAndTheAddressWhenNoBrowserTakesIt(string scene, string control, bool browser)
+    {
+        var opener = new RecordingUrlOpener { HasBrowser = browser };
+        Device.UseUrlOpener(opener);
+        (AppConfig.DownloadPage, AppConfig.WallpaperPage) = ("https://mascotas.example/descargas", "https://mascotas.example/fondos");
+        using var world = new QuizSceneWorld(scene: scene, stored: new Dictionary<string, int> { ["InstruccionesMenu"] = 1 });
+        world.Host.RunFrames(2);
+
+        world.Press(control);
+
+        var address = Assert.Single(opener.Opened);
+        Assert.Equal(browser ? AvisoEnlace.Abriendo : AvisoEnlace.SinNavegador, world.Text(AvisoEnlace.Nombre + "/Tarjeta/Texto"));
+        Assert.Equal(!browser, world.At(AvisoEnlace.Nombre + "/Tarjeta").FindChild("Detalle") is not null);
+        if (!browser)
+        {
+            Assert.Equal(address, world.Text(AvisoEnlace.Nombre + "/Tarjeta/Detalle"));
+        }
+
+        world.Press(control);
+        Assert.Single(Engine.Current.Scene!.Roots, root => root.Name == AvisoEnlace.Nombre && !root.IsDestroyed);
+        world.Host.RunSeconds(AvisoEnlace.Segundos + 0.5f);
+        Assert.Null(Engine.Current.Scene!.FindPath(AvisoEnlace.Nombre));
+    }
+}
