@@ -52,6 +52,8 @@ public sealed class FilePicker : OverlayPanel
         Answer(chosen);
     }
 
+    public override bool KeepsOwnSelection => true;
+
     protected internal override void OnKeys()
     {
         if (Input.BackPressed)

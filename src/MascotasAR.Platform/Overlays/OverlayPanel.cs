@@ -15,6 +15,12 @@ public abstract class OverlayPanel : Component
         }
     }
 
+    /// <summary>
+    /// Whether the panel moves a selection of its own with the arrows and takes it with Enter (the picker's
+    /// grid); the focus ring then stays away while it is on top.
+    /// </summary>
+    public virtual bool KeepsOwnSelection => false;
+
     /// <summary>Reads this frame's keys; only the panel on top is asked.</summary>
     protected internal abstract void OnKeys();
 

@@ -27,6 +27,15 @@ public sealed class Engine
     {
         Host = host;
         SceneSource = scenes;
+
+        // One engine runs at a time: the one before ends here, its scene unloaded, so none of its
+        // components stays registered as live (a test starts many engines in one process).
+        if (current?.Scene is { } left)
+        {
+            current.Scene = null;
+            left.Unload();
+        }
+
         current = this;
         Time.Reset();
         Input.Reset();

@@ -84,6 +84,12 @@ internal sealed class KeyboardFocus
 
     private void Read()
     {
+        if (Overlays.Top is { KeepsOwnSelection: true })
+        {
+            Focused = null;
+            return;
+        }
+
         if (Input.PointerWentDown)
         {
             Focused = null;

@@ -116,6 +116,15 @@ public sealed class LocalizationManager : Component
         }
     }
 
+    // Gone with its scene: the texts it holds are no longer the ones in force.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     /// <summary>Each listener is called even if one before it fails, so one broken label cannot keep a screen in the old language.</summary>
     private static void Notify(bool force)
     {

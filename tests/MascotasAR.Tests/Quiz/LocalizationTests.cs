@@ -33,6 +33,20 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Play", manager.GetLocalizedString("play"));
     }
 
+    [Fact]
+    public void AManagerGoneWithItsSceneIsNoLongerTheLiveOneAndTheNextSceneMakesItsOwn()
+    {
+        var first = world.AddManager("English", "Spanish");
+        world.RunFrames(1);
+
+        first.Owner.Destroy();
+        var gone = LocalizationManager.instance;
+        var second = world.AddManager("English", "Spanish");
+
+        Assert.Null(gone);
+        Assert.Same(second, LocalizationManager.instance);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

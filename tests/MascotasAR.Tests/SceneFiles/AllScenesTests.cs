@@ -33,6 +33,7 @@ public sealed class AllScenesTests
         var source = AppScenes.Source(resources);
 
         var scene = source.Build(name);
+        using var built = new BuiltScene(scene);
 
         Assert.Equal(name, scene.Name);
         Assert.NotEmpty(scene.Roots);

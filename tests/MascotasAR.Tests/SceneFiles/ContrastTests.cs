@@ -28,6 +28,7 @@ public sealed class ContrastTests
         Resources.Use(resources);
         AppScenes.UseFonts(resources);
         var scene = AppScenes.Source(resources).Build(name);
+        using var built = new BuiltScene(scene);
 
         var faults = new List<string>();
         foreach (var label in Labels(scene))
