@@ -35,6 +35,9 @@ internal sealed class UiSystem
 
     public TapRouter Router { get; }
 
+    /// <summary>Whether each frame differs from the last one drawn.</summary>
+    public FrameChanges Changes { get; } = new();
+
     public int Width => Engine.Host.Width;
 
     public int Height => Engine.Host.Height;

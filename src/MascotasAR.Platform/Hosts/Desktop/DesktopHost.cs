@@ -8,7 +8,8 @@ namespace MascotasAR.Platform.Hosts;
 /// The desktop window, on raylib. The left mouse button stands for a finger, Escape for the back
 /// key (so it never closes the window), the wheel scrolls. Each frame draws the world and then the
 /// canvases; a vibration is a short shake of the whole view. Screenshots are taken from the drawn
-/// frame before it is shown.
+/// frame before it is shown. A frame like the one on screen is not drawn again (see
+/// <see cref="FrameChanges"/> and <see cref="FramePacer"/>).
 /// </summary>
 public sealed class DesktopHost : IHost, IDisposable
 {
@@ -29,6 +30,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
     private readonly RaylibFonts fonts = new();
     private readonly GpuTextures textures = new();
+    private readonly RoundedCorners corners = new();
     private readonly RaylibPainter painter;
     private readonly List<Key> held = [];
     private readonly Queue<(string? Path, Action<Texture>? Done)> captures = new();
@@ -38,13 +40,18 @@ public sealed class DesktopHost : IHost, IDisposable
     private bool borderless;
     private float shakeLeft;
     private float shakeLength;
+    private FramePacer? pacer;
+    private float frameSeconds;
+    private bool drewFrame;
     private bool disposed;
 
     /// <summary>Opens the window; throws when there is no display to open it on.</summary>
     public DesktopHost(int width = 540, int height = 960, string title = "Mascotas AR")
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: text and rounded corners bring their own soft edges, and where the
+        // drawing is done in software every extra sample costs as much as a pixel.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -55,9 +62,10 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(180, 180);
         this.title = title;
-        painter = new RaylibPainter(fonts, textures);
+        painter = new RaylibPainter(fonts, textures, corners);
         Fonts.Metrics = fonts;
         Texture.Released = textures.Release;
+        Texture.ReadBack = textures.ReadBack;
         Screen.UseFullScreen(SetFullScreen);
         Log.Info($"Window opened at {width}x{height}");
     }
@@ -79,11 +87,17 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Runs frames until the window is closed or the app asks to quit; <paramref name="afterFrame"/> runs after each.</summary>
     public void Run(Engine engine, Action? afterFrame = null)
     {
+        pacer = new FramePacer();
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
-            engine.RunFrame(Math.Min(Raylib.GetFrameTime(), LongestFrame));
+            frameSeconds = pacer.NextFrame(LongestFrame);
+            engine.RunFrame(frameSeconds);
             Audio.Update();
             afterFrame?.Invoke();
+            if (!drewFrame)
+            {
+                pacer.Idle();
+            }
         }
     }
 
@@ -113,9 +127,18 @@ public sealed class DesktopHost : IHost, IDisposable
     public void Render(Engine engine)
     {
         textures.FreeReleased();
+        var ui = UiSystem.For(engine);
+        var offset = ShakeOffset();
+        var force = captures.Count > 0 || offset != painter.Offset || (pacer?.SurfaceDisturbed() ?? true);
+        drewFrame = ui.Changes.Record(ui, force);
+        if (!drewFrame)
+        {
+            return;
+        }
+
         Raylib.BeginDrawing();
-        Shift(ShakeOffset());
-        UiSystem.For(engine).Draw(painter);
+        Shift(offset);
+        ui.Changes.Drawn.Replay(painter);
         Capture();
         Raylib.EndDrawing();
     }
@@ -172,8 +195,10 @@ public sealed class DesktopHost : IHost, IDisposable
 
         disposed = true;
         Texture.Released = null;
+        Texture.ReadBack = null;
         Screen.UseFullScreen(null);
         textures.Dispose();
+        corners.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
     }
@@ -194,7 +219,7 @@ public sealed class DesktopHost : IHost, IDisposable
             return Vector2.Zero;
         }
 
-        shakeLeft -= Raylib.GetFrameTime();
+        shakeLeft -= frameSeconds;
         var strength = ShakePixels * Math.Max(0, shakeLeft / shakeLength);
         var phase = (float)Raylib.GetTime() * 60;
         return new Vector2(MathF.Sin(phase) * strength, MathF.Cos(phase * 1.3f) * strength);

@@ -9,11 +9,10 @@ namespace MascotasAR.Platform.Hosts;
 /// right-handed, ours left-handed), loaded straight into rlgl; canvases are drawn in window pixels,
 /// with a pose pushed onto rlgl's matrix stack only when an animation moves something.
 /// </summary>
-internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textures) : IPainter
+internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textures, RoundedCorners corners) : IPainter
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const int CornerSegments = 10;
 
     private WorldView view;
 
@@ -56,7 +55,7 @@ internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textur
 
         Rlgl.PushMatrix();
         Multiply(world);
-        Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(texture).Id);
+        Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(texture, shrunk: true).Id);
         Rlgl.Begin(DrawMode.Quads);
         var (r, g, b, a) = color.ToBytes();
         Rlgl.Color4ub(r, g, b, a);
@@ -117,7 +116,7 @@ internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textur
         }
         else
         {
-            Raylib.DrawRectangleRounded(area, Math.Min(1, 2 * cornerRadius / shortest), CornerSegments, ToRaylib(color));
+            corners.Fill(area, cornerRadius, ToRaylib(color));
         }
 
         Pop(posed);
@@ -126,7 +125,7 @@ internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textur
     public void DrawTexture(Texture texture, Rect rect, Color tint, in Matrix3x2 pose)
     {
         var posed = Push(pose);
-        var gpu = textures.Get(texture);
+        var gpu = textures.Get(texture, shrunk: rect.Width * 2 < texture.Width || rect.Height * 2 < texture.Height);
         Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0, ToRaylib(tint));
         Pop(posed);
     }
