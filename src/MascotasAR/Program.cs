@@ -12,8 +12,16 @@ var resources = ResourceStore.BesideApp();
 Resources.Use(resources);
 Web.MaxBodyBytes = settings.MaxBodyBytes;
 
-await using var server = await EmbeddedContent.StartIfNeededAsync(settings);
-AppConfig.Apply(settings, server?.BaseAddress);
-Log.Info($"Content from {AppConfig.ContentBaseAddress}");
-
-return DesktopApp.Run(settings, resources);
+// The content server starts while the window opens; the first scene waits for its address.
+var serverStart = Task.Run(() => EmbeddedContent.StartIfNeededAsync(settings, directories.State));
+try
+{
+    return DesktopApp.Run(settings, resources, serverStart);
+}
+finally
+{
+    if (await serverStart is { } server)
+    {
+        await server.DisposeAsync();
+    }
+}

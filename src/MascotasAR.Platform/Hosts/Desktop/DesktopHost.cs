@@ -48,7 +48,7 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Opens the window; throws when there is no display to open it on.</summary>
     public DesktopHost(int width = 540, int height = 960, string title = "Mascotas AR")
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        QuietLibraryLog();
         // No multisampling: text and rounded corners bring their own soft edges, and where the
         // drawing is done in software every extra sample costs as much as a pixel.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -69,6 +69,9 @@ public sealed class DesktopHost : IHost, IDisposable
         Screen.UseFullScreen(SetFullScreen);
         Log.Info($"Window opened at {width}x{height}");
     }
+
+    /// <summary>Keeps raylib's own log to warnings and errors; call before decoding pictures on other threads at start-up.</summary>
+    public static void QuietLibraryLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
     public int Width => Raylib.GetScreenWidth();
 
