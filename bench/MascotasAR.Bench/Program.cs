@@ -7,6 +7,7 @@ var all = new Dictionary<string, Action>
     ["quizmapping"] = QuizMappingBench.Run,
     ["quizcache"] = QuizCacheBench.Run,
     ["remote"] = RemoteBench.Run,
+    ["window"] = WindowBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;

@@ -16,6 +16,15 @@ internal sealed class FrameChanges
     /// <summary>The last frame found changed: the one to draw.</summary>
     public FrameRecord Drawn => drawn;
 
+    /// <summary>
+    /// Where the last frame found changed differs from the one drawn before it; null when it must
+    /// be drawn whole (the first frame, a new size, a forced frame, a change that is not confined).
+    /// </summary>
+    public Rect? ChangedArea { get; private set; }
+
+    /// <summary>Whether the last frame to draw was drawn only because it was forced: it looks like the one before.</summary>
+    public bool Unchanged { get; private set; }
+
     /// <summary>Frames found changed so far.</summary>
     public long ChangedFrames { get; private set; }
 
@@ -24,11 +33,15 @@ internal sealed class FrameChanges
     {
         ui.Draw(recording);
         var size = (ui.Width, ui.Height);
-        if (!force && size == drawnSize && recording.SameAs(drawn))
+        var same = size == drawnSize && recording.SameAs(drawn);
+        if (same && !force)
         {
             return false;
         }
 
+        Unchanged = same;
+
+        ChangedArea = size != drawnSize || drawn.Count == 0 ? null : recording.ChangedArea(drawn, Fonts.Metrics);
         (recording, drawn) = (drawn, recording);
         drawnSize = size;
         ChangedFrames++;

@@ -59,6 +59,38 @@ internal sealed class FrameRecord : IPainter
         return true;
     }
 
+    /// <summary>
+    /// The screen area outside which this frame looks exactly like <paramref name="before"/>: the
+    /// union of where the differing calls draw, in both frames. Null when the difference cannot be
+    /// confined: calls added or removed, or a change to the clear colour, the world or a clip.
+    /// </summary>
+    public Rect? ChangedArea(FrameRecord before, IFontMetrics metrics)
+    {
+        if (calls.Count != before.calls.Count)
+        {
+            return null;
+        }
+
+        Rect? area = null;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            if (calls[i].Equals(before.calls[i]))
+            {
+                continue;
+            }
+
+            if (Bounds(calls[i], metrics) is not { } now || Bounds(before.calls[i], metrics) is not { } then)
+            {
+                return null;
+            }
+
+            var both = FrameBounds.Union(now, then);
+            area = area is { } known ? FrameBounds.Union(known, both) : both;
+        }
+
+        return area;
+    }
+
     /// <summary>Draws the recorded calls onto <paramref name="painter"/>, in order.</summary>
     public void Replay(IPainter painter)
     {
@@ -93,6 +125,13 @@ internal sealed class FrameRecord : IPainter
             }
         }
     }
+
+    private static Rect? Bounds(in Call call, IFontMetrics metrics) => call.Kind switch
+    {
+        CallKind.Rect or CallKind.Texture => FrameBounds.OfRect(call.Rect, call.Pose),
+        CallKind.Text => FrameBounds.OfText(call.Text!, call.Font, new Vector2(call.Rect.X, call.Rect.Y), call.Size, call.Pose, metrics),
+        _ => null,
+    };
 
     private enum CallKind
     {

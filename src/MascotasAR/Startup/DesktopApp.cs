@@ -97,6 +97,7 @@ public static class DesktopApp
         });
 
         Prefs.Save();
+        Log.Info($"{host.FrameCounts.Drawn} of {host.FrameCounts.Run} frames drawn");
         (audio as IDisposable)?.Dispose();
         Log.Info($"{settings.ProductName} closed");
         return 0;

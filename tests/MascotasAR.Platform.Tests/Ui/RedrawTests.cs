@@ -99,6 +99,44 @@ public sealed class RedrawTests
         Assert.Equal(drawn, f.Host.DrawnFrames);
     }
 
+    [Fact]
+    public void AChangeConfinedToOneControlIsRedrawnOnlyAroundIt()
+    {
+        var f = StillScene(out var label, out var picture, out _);
+        var changes = UiSystem.For(f.Engine).Changes;
+        f.Host.RunFrames(2);
+
+        picture.texture!.MarkChanged();
+        f.Frame();
+        var pictureArea = Assert.NotNull(changes.ChangedArea);
+        var pictureRect = UiSystem.For(f.Engine).ScreenRectOf(picture.Owner)!.Value;
+        Assert.Equal(pictureRect, Rect.Intersect(pictureRect, pictureArea));
+        Assert.True(pictureArea.Width < f.Host.Width / 2f && pictureArea.Height < f.Host.Height / 2f);
+
+        label.text = "Hola de nuevo";
+        f.Frame();
+        var textArea = Assert.NotNull(changes.ChangedArea);
+        var labelRect = UiSystem.For(f.Engine).ScreenRectOf(label.Owner)!.Value;
+        var around = new Rect(labelRect.X - 20, labelRect.Y - 20, labelRect.Width + 40, labelRect.Height + 40);
+        Assert.Equal(textArea, Rect.Intersect(textArea, around));
+    }
+
+    [Fact]
+    public void AControlAddedOrRemovedRedrawsTheWholeFrame()
+    {
+        var f = StillScene(out _, out _, out var panel);
+        var changes = UiSystem.For(f.Engine).Changes;
+        f.Host.RunFrames(2);
+
+        f.AddLabel("Second", "Otra");
+        f.Frame();
+        Assert.Null(changes.ChangedArea);
+
+        panel.Owner.SetActive(false);
+        f.Frame();
+        Assert.Null(changes.ChangedArea);
+    }
+
     private static UiFixture StillScene(out Label label, out RawImage picture, out Image panel)
     {
         var f = new UiFixture();

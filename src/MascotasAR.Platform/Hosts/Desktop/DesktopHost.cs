@@ -31,6 +31,7 @@ public sealed class DesktopHost : IHost, IDisposable
     private readonly RaylibFonts fonts = new();
     private readonly GpuTextures textures = new();
     private readonly RoundedCorners corners = new();
+    private readonly FrameCanvas canvas = new();
     private readonly RaylibPainter painter;
     private readonly List<Key> held = [];
     private readonly Queue<(string? Path, Action<Texture>? Done)> captures = new();
@@ -43,6 +44,7 @@ public sealed class DesktopHost : IHost, IDisposable
     private FramePacer? pacer;
     private float frameSeconds;
     private bool drewFrame;
+    private Vector2 shownOffset;
     private bool disposed;
 
     /// <summary>Opens the window; throws when there is no display to open it on.</summary>
@@ -76,6 +78,9 @@ public sealed class DesktopHost : IHost, IDisposable
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Frames run so far, and of those the ones drawn (the rest looked like the frame on screen).</summary>
+    public (long Run, long Drawn) FrameCounts { get; private set; }
 
     public string Title
     {
@@ -132,18 +137,31 @@ public sealed class DesktopHost : IHost, IDisposable
         textures.FreeReleased();
         var ui = UiSystem.For(engine);
         var offset = ShakeOffset();
-        var force = captures.Count > 0 || offset != painter.Offset || (pacer?.SurfaceDisturbed() ?? true);
+        var force = captures.Count > 0 || offset != shownOffset || (pacer?.SurfaceDisturbed() ?? true);
         drewFrame = ui.Changes.Record(ui, force);
+        FrameCounts = (FrameCounts.Run + 1, FrameCounts.Drawn + (drewFrame ? 1 : 0));
         if (!drewFrame)
         {
             return;
         }
 
+        // A shake or a capture of an unchanged frame shows the kept picture again without drawing it.
+        if (!ui.Changes.Unchanged)
+        {
+            canvas.Begin(painter, ui.Changes.ChangedArea);
+            ui.Changes.Drawn.Replay(painter);
+            canvas.End(painter);
+        }
+
         Raylib.BeginDrawing();
-        Shift(offset);
-        ui.Changes.Drawn.Replay(painter);
+        canvas.Present(offset);
+        shownOffset = offset;
         Capture();
         Raylib.EndDrawing();
+        if (FrameCounts.Drawn == 1)
+        {
+            Log.Info("First frame drawn");
+        }
     }
 
     /// <summary>Portrait or landscape at the window's current long side, in the 9:16 shape.</summary>
@@ -202,6 +220,7 @@ public sealed class DesktopHost : IHost, IDisposable
         Screen.UseFullScreen(null);
         textures.Dispose();
         corners.Dispose();
+        canvas.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
     }
@@ -226,18 +245,6 @@ public sealed class DesktopHost : IHost, IDisposable
         var strength = ShakePixels * Math.Max(0, shakeLeft / shakeLength);
         var phase = (float)Raylib.GetTime() * 60;
         return new Vector2(MathF.Sin(phase) * strength, MathF.Cos(phase * 1.3f) * strength);
-    }
-
-    // Moving the viewport moves the world and the canvases alike; only scissor areas need telling.
-    private void Shift(Vector2 offset)
-    {
-        if (offset == painter.Offset)
-        {
-            return;
-        }
-
-        painter.Offset = offset;
-        Rlgl.Viewport((int)offset.X, -(int)offset.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private unsafe void Capture()

@@ -16,8 +16,8 @@ internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textur
 
     private WorldView view;
 
-    /// <summary>Where the whole view is shifted to this frame (the vibration shake), in window pixels.</summary>
-    public Vector2 Offset { get; set; }
+    /// <summary>The area this frame's drawing is confined to (a frame redrawn only where it changed); null: the whole window.</summary>
+    public Rect? Limit { get; set; }
 
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 
@@ -92,16 +92,16 @@ internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textur
 
     public void SetClip(Rect? clip)
     {
-        if (clip is not { } area)
+        if ((clip is { } given && Limit is { } limit ? Rect.Intersect(given, limit) : clip ?? Limit) is not { } area)
         {
             Raylib.EndScissorMode();
             return;
         }
 
-        var x = (int)MathF.Floor(area.X + Offset.X);
-        var y = (int)MathF.Floor(area.Y + Offset.Y);
-        var right = (int)MathF.Ceiling(area.XMax + Offset.X);
-        var bottom = (int)MathF.Ceiling(area.YMax + Offset.Y);
+        var x = (int)MathF.Floor(area.X);
+        var y = (int)MathF.Floor(area.Y);
+        var right = (int)MathF.Ceiling(area.XMax);
+        var bottom = (int)MathF.Ceiling(area.YMax);
         Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
