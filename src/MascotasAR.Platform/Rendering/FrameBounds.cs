@@ -10,6 +10,9 @@ internal static class FrameBounds
 {
     private const float Margin = 2;
 
+    // Past a few areas, one more pass over the frame costs more than the pixels it spares.
+    private const int MostAreas = 4;
+
     public static Rect OfRect(Rect rect, in Matrix3x2 pose) => Posed(rect, pose, Margin);
 
     public static Rect OfText(string text, Font? font, Vector2 topLeft, float size, in Matrix3x2 pose, IFontMetrics metrics)
@@ -28,6 +31,31 @@ internal static class FrameBounds
         var (x, y) = (Math.Min(a.X, b.X), Math.Min(a.Y, b.Y));
         return new Rect(x, y, Math.Max(a.X + a.Width, b.X + b.Width) - x, Math.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
+
+    /// <summary>Adds <paramref name="area"/> to a set of disjoint areas, merging it with those it overlaps; many areas become their union.</summary>
+    public static void Add(List<Rect> areas, Rect area)
+    {
+        for (var i = areas.Count - 1; i >= 0; i--)
+        {
+            if (Overlap(areas[i], area))
+            {
+                area = Union(area, areas[i]);
+                areas.RemoveAt(i);
+                // A grown area may now reach ones already passed over.
+                i = areas.Count;
+            }
+        }
+
+        areas.Add(area);
+        if (areas.Count > MostAreas)
+        {
+            var all = areas.Aggregate(Union);
+            areas.Clear();
+            areas.Add(all);
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static Rect Posed(Rect rect, in Matrix3x2 pose, float margin)
     {

@@ -16,11 +16,13 @@ internal sealed class FrameChanges
     /// <summary>The last frame found changed: the one to draw.</summary>
     public FrameRecord Drawn => drawn;
 
+    private readonly List<Rect> areas = [];
+
     /// <summary>
     /// Where the last frame found changed differs from the one drawn before it; null when it must
-    /// be drawn whole (the first frame, a new size, a forced frame, a change that is not confined).
+    /// be drawn whole (the first frame, a new size, a change that is not confined).
     /// </summary>
-    public Rect? ChangedArea { get; private set; }
+    public IReadOnlyList<Rect>? ChangedAreas { get; private set; }
 
     /// <summary>Whether the last frame to draw was drawn only because it was forced: it looks like the one before.</summary>
     public bool Unchanged { get; private set; }
@@ -41,7 +43,7 @@ internal sealed class FrameChanges
 
         Unchanged = same;
 
-        ChangedArea = size != drawnSize || drawn.Count == 0 ? null : recording.ChangedArea(drawn, Fonts.Metrics);
+        ChangedAreas = size != drawnSize || drawn.Count == 0 || !recording.ChangedAreas(drawn, Fonts.Metrics, areas) ? null : areas;
         (recording, drawn) = (drawn, recording);
         drawnSize = size;
         ChangedFrames++;

@@ -60,18 +60,19 @@ internal sealed class FrameRecord : IPainter
     }
 
     /// <summary>
-    /// The screen area outside which this frame looks exactly like <paramref name="before"/>: the
-    /// union of where the differing calls draw, in both frames. Null when the difference cannot be
-    /// confined: calls added or removed, or a change to the clear colour, the world or a clip.
+    /// The screen areas outside which this frame looks exactly like <paramref name="before"/>: where
+    /// the differing calls draw, in both frames, with overlapping areas merged (and all of them into
+    /// one when there are many). False when the difference cannot be confined: calls added or
+    /// removed, or a change to the clear colour, the world or a clip.
     /// </summary>
-    public Rect? ChangedArea(FrameRecord before, IFontMetrics metrics)
+    public bool ChangedAreas(FrameRecord before, IFontMetrics metrics, List<Rect> areas)
     {
+        areas.Clear();
         if (calls.Count != before.calls.Count)
         {
-            return null;
+            return false;
         }
 
-        Rect? area = null;
         for (var i = 0; i < calls.Count; i++)
         {
             if (calls[i].Equals(before.calls[i]))
@@ -81,14 +82,13 @@ internal sealed class FrameRecord : IPainter
 
             if (Bounds(calls[i], metrics) is not { } now || Bounds(before.calls[i], metrics) is not { } then)
             {
-                return null;
+                return false;
             }
 
-            var both = FrameBounds.Union(now, then);
-            area = area is { } known ? FrameBounds.Union(known, both) : both;
+            FrameBounds.Add(areas, FrameBounds.Union(now, then));
         }
 
-        return area;
+        return true;
     }
 
     /// <summary>Draws the recorded calls onto <paramref name="painter"/>, in order.</summary>

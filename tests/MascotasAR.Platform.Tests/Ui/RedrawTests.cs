@@ -108,17 +108,36 @@ public sealed class RedrawTests
 
         picture.texture!.MarkChanged();
         f.Frame();
-        var pictureArea = Assert.NotNull(changes.ChangedArea);
+        var pictureArea = Assert.Single(Assert.IsAssignableFrom<IReadOnlyList<Rect>>(changes.ChangedAreas));
         var pictureRect = UiSystem.For(f.Engine).ScreenRectOf(picture.Owner)!.Value;
         Assert.Equal(pictureRect, Rect.Intersect(pictureRect, pictureArea));
         Assert.True(pictureArea.Width < f.Host.Width / 2f && pictureArea.Height < f.Host.Height / 2f);
 
         label.text = "Hola de nuevo";
         f.Frame();
-        var textArea = Assert.NotNull(changes.ChangedArea);
+        var textArea = Assert.Single(Assert.IsAssignableFrom<IReadOnlyList<Rect>>(changes.ChangedAreas));
         var labelRect = UiSystem.For(f.Engine).ScreenRectOf(label.Owner)!.Value;
         var around = new Rect(labelRect.X - 20, labelRect.Y - 20, labelRect.Width + 40, labelRect.Height + 40);
         Assert.Equal(textArea, Rect.Intersect(textArea, around));
+    }
+
+    [Fact]
+    public void ChangesFarApartAreRedrawnAsSeparateAreasAndOverlappingOnesAsOne()
+    {
+        var f = new UiFixture();
+        var top = f.Add("Top", anchorMin: new Vector2(0.5f, 0.9f), size: new Vector2(100, 100)).Attach(new Image());
+        var bottom = f.Add("Bottom", anchorMin: new Vector2(0.5f, 0.1f), size: new Vector2(100, 100)).Attach(new Image());
+        var over = f.Add("Over", anchorMin: new Vector2(0.5f, 0.1f), position: new Vector2(20, 20), size: new Vector2(100, 100)).Attach(new Image());
+        var changes = UiSystem.For(f.Engine).Changes;
+        f.Host.RunFrames(2);
+
+        top.color = bottom.color = new Color(0.1f, 0.2f, 0.3f);
+        f.Frame();
+        Assert.Equal(2, changes.ChangedAreas!.Count);
+
+        bottom.color = over.color = new Color(0.5f, 0.5f, 0.5f);
+        f.Frame();
+        Assert.Single(changes.ChangedAreas!);
     }
 
     [Fact]
@@ -130,11 +149,11 @@ public sealed class RedrawTests
 
         f.AddLabel("Second", "Otra");
         f.Frame();
-        Assert.Null(changes.ChangedArea);
+        Assert.Null(changes.ChangedAreas);
 
         panel.Owner.SetActive(false);
         f.Frame();
-        Assert.Null(changes.ChangedArea);
+        Assert.Null(changes.ChangedAreas);
     }
 
     private static UiFixture StillScene(out Label label, out RawImage picture, out Image panel)

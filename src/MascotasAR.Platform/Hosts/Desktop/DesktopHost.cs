@@ -148,9 +148,7 @@ public sealed class DesktopHost : IHost, IDisposable
         // A shake or a capture of an unchanged frame shows the kept picture again without drawing it.
         if (!ui.Changes.Unchanged)
         {
-            canvas.Begin(painter, ui.Changes.ChangedArea);
-            ui.Changes.Drawn.Replay(painter);
-            canvas.End(painter);
+            canvas.Draw(painter, ui.Changes.ChangedAreas, ui.Changes.Drawn.Replay);
         }
 
         Raylib.BeginDrawing();

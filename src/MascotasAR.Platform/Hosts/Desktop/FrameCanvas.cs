@@ -14,26 +14,35 @@ internal sealed class FrameCanvas : IDisposable
 {
     private RenderTexture2D target;
 
-    /// <summary>Starts drawing into the kept frame, confined to <paramref name="changed"/> (null, or a new window size: all of it).</summary>
-    public void Begin(RaylibPainter painter, Rect? changed)
+    /// <summary>Draws the frame into the kept one, only inside <paramref name="areas"/> (null, or a new window size: all of it).</summary>
+    public void Draw(RaylibPainter painter, IReadOnlyList<Rect>? areas, Action<IPainter> draw)
     {
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
             Free();
             target = Raylib.LoadRenderTexture(width, height);
-            changed = null;
+            areas = null;
         }
 
         Raylib.BeginTextureMode(target);
-        painter.Limit = changed is { } area ? Snap(area, width, height) : null;
-        painter.SetClip(null);
-    }
+        if (areas is null)
+        {
+            draw(painter);
+        }
+        else
+        {
+            foreach (var area in areas)
+            {
+                painter.Limit = Snap(area, width, height);
+                painter.SetClip(null);
+                draw(painter);
+            }
 
-    public void End(RaylibPainter painter)
-    {
-        painter.Limit = null;
-        painter.SetClip(null);
+            painter.Limit = null;
+            painter.SetClip(null);
+        }
+
         Raylib.EndTextureMode();
     }
 
