@@ -12,6 +12,7 @@ var all = new Dictionary<string, Action>
     ["server"] = ServerBench.Run,
     ["decode"] = DecodeBench.Run,
     ["photo"] = PhotoBench.Run,
+    ["window"] = WindowBench.Run,
 };
 
 // Options ("--seconds 300") belong to the benchmarks that read them.

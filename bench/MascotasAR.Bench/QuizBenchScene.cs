@@ -20,14 +20,25 @@ internal sealed class QuizBenchScene : IDisposable
             Config: Path.Combine(Root, "config"), Cache: Path.Combine(Root, "cache"), Data: Path.Combine(Root, "data"), State: Path.Combine(Root, "state")));
         AppPaths.Use(directories);
         Prefs.Use(PrefStore.InDirectory(directories.Config));
-        Directory.CreateDirectory(Path.Combine(Root, "assets"));
+        // The app's language files, so the quiz screens find their texts as in the app.
+        var languages = Directory.CreateDirectory(Path.Combine(Root, "assets", "i18n"));
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "i18n"), "*.json"))
+        {
+            File.Copy(file, Path.Combine(languages.FullName, Path.GetFileName(file)));
+        }
+
         Resources.Use(new ResourceStore(Path.Combine(Root, "assets")));
         Audio.Use(new SilentAudio());
         Host = new HeadlessHost();
         Engine = new Engine(Host);
         var scene = new Scene("QuizBench");
         Engine.LoadDirect(scene);
+        var texts = new SceneObject("Localization");
+        scene.AddRoot(texts);
+        texts.AddComponent(new LocalizationManager { Languages = ["English", "Spanish"] });
+        // Built inactive and filled before it becomes active, so its creation finds every reference set.
         var holder = new SceneObject("Controller");
+        holder.SetActive(false);
         scene.AddRoot(holder);
         Quiz = holder.AddComponent<Controller>();
         foreach (var field in typeof(Controller).GetFields(BindingFlags.Public | BindingFlags.Instance))
@@ -37,6 +48,8 @@ internal sealed class QuizBenchScene : IDisposable
                 field.SetValue(Quiz, value);
             }
         }
+
+        holder.SetActive(true);
 
         // The controller opens on its home screen at its first frame, which ends any play; the benchmarks
         // start theirs from the category screen, as a player does.
@@ -63,6 +76,14 @@ internal sealed class QuizBenchScene : IDisposable
         HighscorePref = "bench",
     };
 
+    /// <summary>Writes a small built-in picture at a resource path.</summary>
+    public void WritePicture(string path)
+    {
+        var file = Path.Combine(Root, "assets", path + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, ImageCodec.EncodePng(Texture.Solid(16, 16, 200, 120, 40)));
+    }
+
     public void Dispose()
     {
         Engine.LoadDirect(new Scene("Empty"));
@@ -84,6 +105,14 @@ internal sealed class QuizBenchScene : IDisposable
         if (type == typeof(AudioClip))
         {
             return new AudioClip(name, 1000, 1, 8, new byte[500]);
+        }
+
+        if (type == typeof(Button))
+        {
+            // Buttons are drawn by an image beside them, as in the scene files; the switches recolour it.
+            var button = new SceneObject(name, holder);
+            button.AddComponent<Image>();
+            return button.AddComponent<Button>();
         }
 
         if (type.IsSubclassOf(typeof(Component)))

@@ -1,77 +1,109 @@
-using System.Diagnostics;
 using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using MascotasAR.Platform;
 using MascotasAR.Quiz;
 
 namespace MascotasAR.Bench;
 
 /// <summary>
-/// A 10,000-question document: a plain System.Text.Json deserialisation of it (the floor), the record
-/// mapper, the mapper with the bank's checks, and the controller mapping and preparing a play of it.
+/// A 10,000-question document: a plain System.Text.Json deserialisation of it (the floor, the
+/// baseline of the ratios), the record mapper, the mapper with the bank's checks, and the
+/// controller mapping and preparing a play of it, built-in and from the web. Run by
+/// BenchmarkDotNet until the measurements settle.
 /// </summary>
-internal static class QuizMappingBench
+[MemoryDiagnoser]
+public class QuizMappingBench
 {
     private const int Questions = 10_000;
-    private const int Runs = 30;
+    private const int BuiltInPictures = 8;
+
+    private static readonly JsonSerializerOptions Plain = new() { IncludeFields = true };
+
+    private string webText = "";
+    private QuizBenchScene? scene;
+    private CategoryFormat? builtIn;
+    private CategoryFormat? web;
 
     public static void Run()
     {
-        var text = Document();
-        var plain = new JsonSerializerOptions { IncludeFields = true };
-        Console.WriteLine($"quizmapping: {Questions} questions, {text.Length / 1024} KiB of JSON, {Runs} runs each");
+        // In this process: the engine and the app's assets are here already, and no project is generated.
+        var config = ManualConfig.Create(DefaultConfig.Instance)
+            .AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance))
+            .WithOptions(ConfigOptions.DisableOptimizationsValidator);
+        BenchmarkRunner.Run<QuizMappingBench>(config);
+    }
 
-        Measure("System.Text.Json deserialisation (floor)", () => JsonSerializer.Deserialize<QuestionsContainer>(text, plain).Questions.Count);
-        Measure("JsonMapper.FromJson", () => JsonMapper.FromJson<QuestionsContainer>(text).Questions.Count);
-        Measure("QuestionDocument.TryRead (mapper + checks)", () => QuestionDocument.TryRead(text, out var read, out _) ? read.Count : 0);
-
-        using var scene = new QuizBenchScene();
-        var category = scene.Category(DownloadMode.Offline, builtIn: text);
-        category.ShuffleQuestions = category.ShuffleAnswers = true;
-        Measure("Controller.LoadCategory, built-in (map, check, shuffle, prepare, first question)", () =>
+    [GlobalSetup]
+    public void SetUp()
+    {
+        webText = Document(i => $"https://contenido.example/quiz/img/{i}.png");
+        scene = new QuizBenchScene();
+        for (var k = 0; k < BuiltInPictures; k++)
         {
-            scene.Quiz.isCategories = true;
-            scene.Quiz.LoadCategory(category);
-            return scene.Quiz.QuestionList.Count;
-        });
+            scene.WritePicture($"Images/Quiz/bench{k}");
+        }
+
+        builtIn = scene.Category(DownloadMode.Offline, builtIn: Document(i => $"Quiz/bench{i % BuiltInPictures}"));
+        builtIn.ShuffleQuestions = builtIn.ShuffleAnswers = true;
 
         // A web bank whose pictures are all cached already: preparing includes the chain passing over every one of them.
-        var web = scene.Category(DownloadMode.Online);
-        var questions = QuestionDocument.TryRead(text, out var bank, out _) ? bank : [];
-        foreach (var question in questions.Where(q => q.HasImage))
+        web = scene.Category(DownloadMode.Online);
+        foreach (var question in Bank(webText).Where(q => q.HasImage))
         {
             File.WriteAllBytes(Path.Combine(scene.CacheDirectory, scene.Quiz.CalculateMD5Hash(question.Image)), [1]);
         }
 
-        scene.Quiz.CurrentCategory = web;
-        Measure($"Controller.ParseJSON, web bank with {questions.Count(q => q.HasImage)} cached pictures", () =>
-        {
-            scene.Quiz.ParseJSON(text);
-            return scene.Quiz.ImageLinks.Count == 0 ? scene.Quiz.QuestionList.Count : -1;
-        });
+        Check(SystemTextJson(), "the floor");
+        Check(Mapper(), "the mapper");
+        Check(MapperWithChecks(), "the checks");
+        Check(LoadBuiltInCategory(), "the built-in play");
+        Check(ParseWebBank(), "the web play");
     }
 
-    private static void Measure(string what, Func<int> run)
+    [GlobalCleanup]
+    public void CleanUp() => scene?.Dispose();
+
+    [Benchmark(Baseline = true, Description = "System.Text.Json deserialisation (floor)")]
+    public int SystemTextJson() => JsonSerializer.Deserialize<QuestionsContainer>(webText, Plain)!.Questions.Count;
+
+    [Benchmark(Description = "JsonMapper.FromJson")]
+    public int Mapper() => JsonMapper.FromJson<QuestionsContainer>(webText).Questions.Count;
+
+    [Benchmark(Description = "QuestionDocument.TryRead (mapper + checks)")]
+    public int MapperWithChecks() => QuestionDocument.TryRead(webText, out var read, out _) ? read.Count : 0;
+
+    [Benchmark(Description = "Controller.LoadCategory, built-in (map, check, shuffle, prepare, first question)")]
+    public int LoadBuiltInCategory()
     {
-        if (run() != Questions)
-        {
-            throw new InvalidOperationException($"{what}: the bank did not come out whole");
-        }
+        scene!.Quiz.isCategories = true;
+        scene.Quiz.LoadCategory(builtIn!);
+        return scene.Quiz.QuestionList.Count;
+    }
 
-        var times = new double[Runs];
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Runs; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            run();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
+    [Benchmark(Description = "Controller.ParseJSON, web bank with every picture cached")]
+    public int ParseWebBank()
+    {
+        scene!.Quiz.CurrentCategory = web!;
+        scene.Quiz.ParseJSON(webText);
+        return scene.Quiz.ImageLinks.Count == 0 ? scene.Quiz.QuestionList.Count : -1;
+    }
 
-        allocated = (GC.GetAllocatedBytesForCurrentThread() - allocated) / Runs;
-        Console.WriteLine($"  {what}: {Stats.Summary(times)}; {allocated / 1024} KiB allocated a run");
+    private static List<QuestionFormat> Bank(string text) => QuestionDocument.TryRead(text, out var bank, out _) ? bank : [];
+
+    private static void Check(int count, string what)
+    {
+        if (count != Questions)
+        {
+            throw new InvalidOperationException($"{what}: the bank did not come out whole ({count} of {Questions})");
+        }
     }
 
     /// <summary>Questions as authors write them: mostly multiple choice with four options, a quarter true/false, a quarter with pictures.</summary>
-    private static string Document()
+    private static string Document(Func<int, string> picture)
     {
         var questions = new List<QuestionFormat>(Questions);
         for (var i = 0; i < Questions; i++)
@@ -80,7 +112,7 @@ internal static class QuizMappingBench
             {
                 Question = $"¿Pregunta número {i} sobre el comportamiento de los perros y los gatos?",
                 Explanation = i % 3 == 0 ? "" : $"Explicación {i}: los perros se comunican con el cuerpo, la cola y las orejas.",
-                Image = i % 4 == 0 ? $"https://contenido.example/quiz/img/{i}.png" : "",
+                Image = i % 4 == 0 ? picture(i) : "",
                 isToF = i % 4 == 1,
                 ToFAnswer = i % 2 == 0,
                 Answers = i % 4 == 1 ? [] : [.. Enumerable.Range(0, 4).Select(k => new AnswerFormat { Text = $"Opción {k} de {i}", Correct = k == i % 4 })],

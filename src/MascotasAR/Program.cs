@@ -13,8 +13,16 @@ Resources.Use(resources);
 Web.MaxBodyBytes = settings.MaxBodyBytes;
 ImageCodec.Limits = new PictureLimits(settings.MaxPictureSide, settings.MaxPicturePixels);
 
-await using var server = await EmbeddedContent.StartIfNeededAsync(settings);
-AppConfig.Apply(settings, server?.BaseAddress);
-Log.Info($"Content from {AppConfig.ContentBaseAddress}");
-
-return DesktopApp.Run(settings, resources);
+// The content server starts while the window opens; the first scene waits for its address.
+var serverStart = Task.Run(() => EmbeddedContent.StartIfNeededAsync(settings, directories.State));
+try
+{
+    return DesktopApp.Run(settings, resources, serverStart);
+}
+finally
+{
+    if (await serverStart is { } server)
+    {
+        await server.DisposeAsync();
+    }
+}

@@ -60,20 +60,39 @@ public sealed class AlbumFolder
         for (var n = 1; ; n++)
         {
             var target = System.IO.Path.Combine(Path, Numbered(name, n));
-            if (File.Exists(target))
+            if (!Reserve(target))
             {
                 continue;
             }
 
             try
             {
-                // Renaming without overwrite, so a file that appears meanwhile moves the photo on to the next number.
-                PngFiles.Place(bytes, target, overwrite: false);
+                PngFiles.Place(bytes, target, overwrite: true);
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch
+            {
+                File.Delete(target);
+                throw;
+            }
+        }
+    }
+
+    // Creating the name exclusively claims it, so two photos saved at once (by this app or another) never
+    // take the same one; the finished file then replaces the empty claim in one step.
+    private static bool Reserve(string target)
+    {
+        try
+        {
+            using (new FileStream(target, FileMode.CreateNew, FileAccess.Write))
             {
             }
+
+            return true;
+        }
+        catch (IOException) when (File.Exists(target))
+        {
+            return false;
         }
     }
 }

@@ -2,10 +2,15 @@ namespace MascotasAR.Platform;
 
 /// <summary>
 /// A picture in memory: RGBA pixels, 8 bits a channel, rows from the top. The desktop host uploads
-/// it to the graphics card on first draw and frees that copy when the texture is destroyed.
+/// it to the graphics card on first draw and frees that copy when the texture is destroyed. Once
+/// uploaded, a picture that is neither <see cref="Live"/> nor <see cref="KeepPixels"/> gives its
+/// pixel array up (most pictures are only ever drawn); reading <see cref="Pixels"/> later fetches
+/// them back from the card and keeps them from then on.
 /// </summary>
 public sealed class Texture
 {
+    private byte[]? pixels;
+
     public Texture(int width, int height, byte[] rgba, string name = "")
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
@@ -15,7 +20,7 @@ public sealed class Texture
 
         Width = width;
         Height = height;
-        Pixels = rgba;
+        pixels = rgba;
         Name = name;
     }
 
@@ -23,7 +28,14 @@ public sealed class Texture
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ??= ReadBack?.Invoke(this)
+        ?? throw new InvalidOperationException($"The pixels of texture \"{Name}\" were released and cannot be read back");
+
+    /// <summary>Keeps the pixel array after upload, for a picture whose pixels are read or written again.</summary>
+    public bool KeepPixels { get; set; }
+
+    /// <summary>Whether the pixel array is in memory now.</summary>
+    internal bool HasPixels => pixels is not null;
 
     public string Name { get; set; }
 
@@ -44,6 +56,9 @@ public sealed class Texture
     /// <summary>Called when the texture is destroyed, so the host can free its copy.</summary>
     internal static Action<Texture>? Released { get; set; }
 
+    /// <summary>Fetches released pixels back from the host's copy; null when there is none.</summary>
+    internal static Func<Texture, byte[]?>? ReadBack { get; set; }
+
     /// <summary>A texture of one colour.</summary>
     public static Texture Solid(int width, int height, byte r, byte g, byte b, byte a = 255)
     {
@@ -57,6 +72,15 @@ public sealed class Texture
     }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Drops the pixel array once the host holds a copy, unless something still needs it.</summary>
+    internal void ReleasePixels()
+    {
+        if (!Live && !KeepPixels && HostCopy is not null)
+        {
+            pixels = null;
+        }
+    }
 
     public void Destroy()
     {

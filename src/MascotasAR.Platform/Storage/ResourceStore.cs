@@ -52,7 +52,7 @@ public sealed class ResourceStore
 
     public TextAsset? LoadTextAsset(string path) => LoadText(path) is { } text ? new TextAsset(path, text) : null;
 
-    /// <summary>A PNG or JPEG picture, or null when absent or unreadable.</summary>
+    /// <summary>A PNG or JPEG picture, or null when absent or unreadable. Safe from any thread; decoding runs outside the store's lock, so several pictures decode at once.</summary>
     public Texture? LoadTexture(string path)
     {
         lock (gate)
@@ -61,23 +61,43 @@ public sealed class ResourceStore
             {
                 return cached;
             }
+        }
 
-            if (Read(path, PictureExtensions) is not { } bytes)
-            {
-                return null;
-            }
+        if (Read(path, PictureExtensions) is not { } bytes)
+        {
+            return null;
+        }
 
-            var texture = ImageCodec.Decode(bytes, path);
-            if (texture is null)
+        var texture = ImageCodec.Decode(bytes, path);
+        if (texture is null)
+        {
+            Log.Error($"Resource \"{path}\" is not a readable picture");
+            return null;
+        }
+
+        lock (gate)
+        {
+            // Another thread may have decoded the same picture meanwhile; everyone shares the first one kept.
+            if (textures.Find(path) is { } first)
             {
-                Log.Error($"Resource \"{path}\" is not a readable picture");
-                return null;
+                return first;
             }
 
             textures.Keep(path, texture);
             return texture;
         }
     }
+
+    /// <summary>Whether <paramref name="path"/> names a picture file under the root.</summary>
+    public bool HasPicture(string path) =>
+        ResourcePaths.Resolve(Root, path) is { } file && PictureExtensions.Any(extension => File.Exists(file + extension));
+
+    /// <summary>
+    /// Decodes pictures on worker threads, ahead of the scene that shows them. The store holds
+    /// pictures weakly, so the caller keeps the finished list until that scene holds them itself.
+    /// </summary>
+    public Task<Texture?[]> PreloadPictures(IEnumerable<string> paths) =>
+        Task.WhenAll(paths.Select(path => Task.Run(() => LoadTexture(path))));
 
     public Sprite? LoadSprite(string path)
     {

@@ -41,6 +41,9 @@ internal sealed class UiSystem
 
     public KeyboardFocus Focus { get; }
 
+    /// <summary>Whether each frame differs from the last one drawn.</summary>
+    public FrameChanges Changes { get; } = new();
+
     public int Width => Engine.Host.Width;
 
     public int Height => Engine.Host.Height;

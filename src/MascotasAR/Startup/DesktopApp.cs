@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using MascotasAR.ContentServer;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Vision;
@@ -8,13 +9,17 @@ using MascotasAR.Quiz;
 
 namespace MascotasAR;
 
-/// <summary>The app in its window: host, engine, audio, fonts and the first scene.</summary>
+/// <summary>
+/// The app in its window: host, engine, audio, fonts and the first scene. The first scene's
+/// pictures decode on worker threads while the window, the audio device and the content server
+/// start, so the first frame drawn is the whole splash.
+/// </summary>
 public static class DesktopApp
 {
     /// <summary>The quiz's Spanish language file's place in its scene's language list.</summary>
     private const int SpanishLanguage = 1;
 
-    public static int Run(AppSettings settings, ResourceStore resources)
+    public static int Run(AppSettings settings, ResourceStore resources, Task<ContentServerHost?> server)
     {
         SceneFileSource scenes;
         try
@@ -27,6 +32,8 @@ public static class DesktopApp
             return 1;
         }
 
+        DesktopHost.QuietLibraryLog();
+        var firstPictures = resources.PreloadPictures(scenes.Names.Count > 0 ? ScenePictures.In(scenes.PathOf(scenes.Names[0]), resources) : []);
         using var host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName);
         var audio = RaylibAudio.OpenOrSilent();
         Audio.Use(audio);
@@ -69,9 +76,16 @@ public static class DesktopApp
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
 
+        // Scene texts name the content address, so the scenes' loader is made again once the server has one.
+        AppConfig.Apply(settings, server.GetAwaiter().GetResult()?.BaseAddress);
+        Log.Info($"Content from {AppConfig.ContentBaseAddress}");
+        scenes = AppScenes.Source(resources);
         var engine = new Engine(host, scenes);
         engine.AddBeforeLoad(Prefs.Save);
+        var preloaded = firstPictures.GetAwaiter().GetResult();
         engine.LoadFirst(0);
+        // The store holds pictures weakly: the preloaded ones must outlive the first scene's build.
+        GC.KeepAlive(preloaded);
         if (settings.StartScene.Length > 0)
         {
             Scenes.Load(settings.StartScene);
@@ -92,6 +106,7 @@ public static class DesktopApp
         });
 
         Prefs.Save();
+        Log.Info($"{host.FrameCounts.Drawn} of {host.FrameCounts.Run} frames drawn");
         (audio as IDisposable)?.Dispose();
         Log.Info($"{settings.ProductName} closed");
         return 0;

@@ -8,7 +8,8 @@ namespace MascotasAR.Platform.Hosts;
 /// The desktop window, on raylib. The left mouse button stands for a finger, Escape for the back
 /// key (so it never closes the window), the wheel scrolls. Each frame draws the world and then the
 /// canvases; a vibration is a short shake of the whole view. Screenshots are taken from the drawn
-/// frame before it is shown.
+/// frame before it is shown. A frame like the one on screen is not drawn again (see
+/// <see cref="FrameChanges"/> and <see cref="FramePacer"/>).
 /// </summary>
 public sealed class DesktopHost : IHost, IDisposable
 {
@@ -29,6 +30,8 @@ public sealed class DesktopHost : IHost, IDisposable
 
     private readonly RaylibFonts fonts = new();
     private readonly GpuTextures textures = new();
+    private readonly RoundedCorners corners = new();
+    private readonly FrameCanvas canvas = new();
     private readonly RaylibPainter painter;
     private readonly List<Key> held = [];
     private readonly Queue<(string? Path, Action<Texture>? Done)> captures = new();
@@ -38,13 +41,19 @@ public sealed class DesktopHost : IHost, IDisposable
     private bool borderless;
     private float shakeLeft;
     private float shakeLength;
+    private FramePacer? pacer;
+    private float frameSeconds;
+    private bool drewFrame;
+    private Vector2 shownOffset;
     private bool disposed;
 
     /// <summary>Opens the window; throws when there is no display to open it on.</summary>
     public DesktopHost(int width = 540, int height = 960, string title = "Mascotas AR")
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        QuietLibraryLog();
+        // No multisampling: text and rounded corners bring their own soft edges, and where the
+        // drawing is done in software every extra sample costs as much as a pixel.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -55,16 +64,23 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(180, 180);
         this.title = title;
-        painter = new RaylibPainter(fonts, textures);
+        painter = new RaylibPainter(fonts, textures, corners);
         Fonts.Metrics = fonts;
         Texture.Released = textures.Release;
+        Texture.ReadBack = textures.ReadBack;
         Screen.UseFullScreen(SetFullScreen);
         Log.Info($"Window opened at {width}x{height}");
     }
 
+    /// <summary>Keeps raylib's own log to warnings and errors; call before decoding pictures on other threads at start-up.</summary>
+    public static void QuietLibraryLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Frames run so far, and of those the ones drawn (the rest looked like the frame on screen).</summary>
+    public (long Run, long Drawn) FrameCounts { get; private set; }
 
     public string Title
     {
@@ -79,11 +95,17 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Runs frames until the window is closed or the app asks to quit; <paramref name="afterFrame"/> runs after each.</summary>
     public void Run(Engine engine, Action? afterFrame = null)
     {
+        pacer = new FramePacer();
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
-            engine.RunFrame(Math.Min(Raylib.GetFrameTime(), LongestFrame));
+            frameSeconds = pacer.NextFrame(LongestFrame);
+            engine.RunFrame(frameSeconds);
             Audio.Update();
             afterFrame?.Invoke();
+            if (!drewFrame)
+            {
+                pacer.Idle();
+            }
         }
     }
 
@@ -113,12 +135,32 @@ public sealed class DesktopHost : IHost, IDisposable
     public void Render(Engine engine)
     {
         textures.FreeReleased();
+        var ui = UiSystem.For(engine);
+        var offset = ShakeOffset();
+        var force = captures.Count > 0 || offset != shownOffset || (pacer?.SurfaceDisturbed() ?? true);
+        drewFrame = ui.Changes.Record(ui, force);
+        FrameCounts = (FrameCounts.Run + 1, FrameCounts.Drawn + (drewFrame ? 1 : 0));
+        if (!drewFrame)
+        {
+            return;
+        }
+
+        // A shake or a capture of an unchanged frame shows the kept picture again without drawing it.
+        if (!ui.Changes.Unchanged)
+        {
+            canvas.Draw(painter, ui.Changes.ChangedAreas, ui.Changes.Drawn.Replay);
+        }
+
         Raylib.BeginDrawing();
-        Shift(ShakeOffset());
-        UiSystem.For(engine).Draw(painter);
+        canvas.Present(offset);
+        shownOffset = offset;
         Capture();
         engine.FrameDrawn();
         Raylib.EndDrawing();
+        if (FrameCounts.Drawn == 1)
+        {
+            Log.Info("First frame drawn");
+        }
     }
 
     /// <summary>Portrait or landscape at the window's current long side, in the 9:16 shape.</summary>
@@ -173,8 +215,11 @@ public sealed class DesktopHost : IHost, IDisposable
 
         disposed = true;
         Texture.Released = null;
+        Texture.ReadBack = null;
         Screen.UseFullScreen(null);
         textures.Dispose();
+        corners.Dispose();
+        canvas.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
     }
@@ -195,22 +240,10 @@ public sealed class DesktopHost : IHost, IDisposable
             return Vector2.Zero;
         }
 
-        shakeLeft -= Raylib.GetFrameTime();
+        shakeLeft -= frameSeconds;
         var strength = ShakePixels * Math.Max(0, shakeLeft / shakeLength);
         var phase = (float)Raylib.GetTime() * 60;
         return new Vector2(MathF.Sin(phase) * strength, MathF.Cos(phase * 1.3f) * strength);
-    }
-
-    // Moving the viewport moves the world and the canvases alike; only scissor areas need telling.
-    private void Shift(Vector2 offset)
-    {
-        if (offset == painter.Offset)
-        {
-            return;
-        }
-
-        painter.Offset = offset;
-        Rlgl.Viewport((int)offset.X, -(int)offset.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>The frame drawn so far, RGBA with rows from the top, the window's size in pixels.</summary>

@@ -7,59 +7,82 @@ namespace MascotasAR.Platform.Hosts;
 /// Graphics-card copies of textures. A texture is uploaded the first time it is drawn and again
 /// whenever its version changes. Its copy is freed when it is destroyed — the release may come from
 /// any thread, so it waits for the frame thread — or, for a texture dropped without being destroyed,
-/// once the texture has been collected.
+/// once the texture has been collected. After an upload the texture's own pixel array is let go
+/// (see <see cref="Texture.ReleasePixels"/>) and read back from the card if asked for again.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
     private const int SweepEveryFrames = 300;
+    private static readonly TimeSpan ReadBackWait = TimeSpan.FromSeconds(10);
 
     private readonly List<(WeakReference<Texture> Owner, Uploaded Copy)> live = [];
     private readonly ConcurrentQueue<Uploaded> released = new();
+    private readonly int frameThread = Environment.CurrentManagedThreadId;
     private int framesToSweep = SweepEveryFrames;
 
     public int Count => live.Count;
 
-    public Texture2D Get(Texture texture)
+    /// <summary>
+    /// The card's copy of <paramref name="texture"/>, uploaded or brought up to date. A copy drawn at
+    /// under half its size in either direction (<paramref name="shrunk"/>) gets a mipmap chain, so
+    /// it stays smooth instead of grainy; the rest are sampled bilinearly and need none.
+    /// </summary>
+    public Texture2D Get(Texture texture, bool shrunk)
     {
-        if (texture.HostCopy is Uploaded { Freed: false } copy)
+        if (texture.HostCopy is not Uploaded { Freed: false } copy)
         {
-            if (copy.Version != texture.Version)
+            copy = Upload(texture);
+        }
+        else if (copy.Version != texture.Version)
+        {
+            Raylib.UpdateTexture(copy.Gpu, texture.Pixels);
+            if (copy.Mipmapped)
             {
-                Raylib.UpdateTexture(copy.Gpu, texture.Pixels);
-                if (!texture.Live)
-                {
-                    Raylib.GenTextureMipmaps(ref copy.Gpu);
-                }
-
-                copy.Version = texture.Version;
+                Raylib.GenTextureMipmaps(ref copy.Gpu);
             }
 
-            return copy.Gpu;
+            copy.Version = texture.Version;
+            texture.ReleasePixels();
         }
 
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        // Camera and video frames change too often for a mipmap chain to pay for itself.
+        if (shrunk && !copy.Mipmapped && !texture.Live)
         {
-            var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref copy.Gpu);
+            Raylib.SetTextureFilter(copy.Gpu, TextureFilter.Trilinear);
+            copy.Mipmapped = true;
         }
 
-        // Pictures are mostly shown smaller than they are; mipmaps keep them smooth instead of grainy.
-        if (texture.Live)
+        return copy.Gpu;
+    }
+
+    /// <summary>The pixels of a texture's copy, read back from the card; the hook for released pixels.</summary>
+    public byte[]? ReadBack(Texture texture)
+    {
+        if (texture.HostCopy is not Uploaded { Freed: false } copy)
         {
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        }
-        else
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            return null;
         }
 
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        var uploaded = new Uploaded { Gpu = gpu, Version = texture.Version };
-        texture.HostCopy = uploaded;
-        live.Add((new WeakReference<Texture>(texture), uploaded));
-        return gpu;
+        if (Environment.CurrentManagedThreadId != frameThread)
+        {
+            return ReadBackOnFrameThread(texture);
+        }
+
+        var image = Raylib.LoadImageFromTexture(copy.Gpu);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[texture.Width * texture.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            // Whoever read them once is likely to read them again.
+            texture.KeepPixels = true;
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>The hook a destroyed texture calls; the copy goes at the next <see cref="FreeReleased"/>.</summary>
@@ -125,10 +148,52 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
+    private static byte[]? ReadBackOnFrameThread(Texture texture)
+    {
+        byte[]? pixels = null;
+        using var done = new ManualResetEventSlim();
+        Engine.Current.Post(() =>
+        {
+            try
+            {
+                pixels = texture.Pixels;
+            }
+            finally
+            {
+                done.Set();
+            }
+        });
+        if (!done.Wait(ReadBackWait))
+        {
+            throw new InvalidOperationException($"The pixels of texture \"{texture.Name}\" can only be read back on the frame thread, which did not answer");
+        }
+
+        return pixels;
+    }
+
+    private Uploaded Upload(Texture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        var uploaded = new Uploaded { Gpu = gpu, Version = texture.Version };
+        texture.HostCopy = uploaded;
+        live.Add((new WeakReference<Texture>(texture), uploaded));
+        texture.ReleasePixels();
+        return uploaded;
+    }
+
     private sealed class Uploaded
     {
         public Texture2D Gpu;
         public int Version;
+        public bool Mipmapped;
         public bool Freed;
     }
 }

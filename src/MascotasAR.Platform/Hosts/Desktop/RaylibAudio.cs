@@ -22,7 +22,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; when none is ready, says so once in the log and gives silent audio instead.</summary>
     public static IAudioBackend OpenOrSilent() => Open(static () =>
     {
+        // A missing device is reported by the one line below, not by the libraries' own warnings.
+        QuietAlsa.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return Raylib.IsAudioDeviceReady();
     });
 

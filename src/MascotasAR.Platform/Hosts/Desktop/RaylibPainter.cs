@@ -9,22 +9,21 @@ namespace MascotasAR.Platform.Hosts;
 /// right-handed, ours left-handed), loaded straight into rlgl; canvases are drawn in window pixels,
 /// with a pose pushed onto rlgl's matrix stack only when an animation moves something.
 /// </summary>
-internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textures) : IPainter
+internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textures, RoundedCorners corners) : IPainter
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const int CornerSegments = 10;
 
     private WorldView view;
 
-    /// <summary>Where the whole view is shifted to this frame (the vibration shake), in window pixels.</summary>
-    public Vector2 Offset { get; set; }
+    /// <summary>The area this frame's drawing is confined to (a frame redrawn only where it changed); null: the whole window.</summary>
+    public Rect? Limit { get; set; }
 
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 
     public void DrawBackdrop(Texture texture, Rect source, Rect target, bool mirrored)
     {
-        var gpu = textures.Get(texture);
+        var gpu = textures.Get(texture, shrunk: false);
         // raylib flips a picture whose source rectangle has a negative width.
         var from = new Rectangle(source.X, source.Y, mirrored ? -source.Width : source.Width, source.Height);
         Raylib.DrawTexturePro(gpu, from, new Rectangle(target.X, target.Y, target.Width, target.Height), Vector2.Zero, 0, RlColor.White);
@@ -64,7 +63,7 @@ internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textur
 
         Rlgl.PushMatrix();
         Multiply(world);
-        Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(texture).Id);
+        Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(texture, shrunk: true).Id);
         Rlgl.Begin(DrawMode.Quads);
         var (r, g, b, a) = color.ToBytes();
         Rlgl.Color4ub(r, g, b, a);
@@ -101,16 +100,16 @@ internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textur
 
     public void SetClip(Rect? clip)
     {
-        if (clip is not { } area)
+        if ((clip is { } given && Limit is { } limit ? Rect.Intersect(given, limit) : clip ?? Limit) is not { } area)
         {
             Raylib.EndScissorMode();
             return;
         }
 
-        var x = (int)MathF.Floor(area.X + Offset.X);
-        var y = (int)MathF.Floor(area.Y + Offset.Y);
-        var right = (int)MathF.Ceiling(area.XMax + Offset.X);
-        var bottom = (int)MathF.Ceiling(area.YMax + Offset.Y);
+        var x = (int)MathF.Floor(area.X);
+        var y = (int)MathF.Floor(area.Y);
+        var right = (int)MathF.Ceiling(area.XMax);
+        var bottom = (int)MathF.Ceiling(area.YMax);
         Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
@@ -125,7 +124,7 @@ internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textur
         }
         else
         {
-            Raylib.DrawRectangleRounded(area, Math.Min(1, 2 * cornerRadius / shortest), CornerSegments, ToRaylib(color));
+            corners.Fill(area, cornerRadius, ToRaylib(color));
         }
 
         Pop(posed);
@@ -134,7 +133,7 @@ internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textur
     public void DrawTexture(Texture texture, Rect rect, Color tint, in Matrix3x2 pose)
     {
         var posed = Push(pose);
-        var gpu = textures.Get(texture);
+        var gpu = textures.Get(texture, shrunk: rect.Width * 2 < texture.Width || rect.Height * 2 < texture.Height);
         Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0, ToRaylib(tint));
         Pop(posed);
     }

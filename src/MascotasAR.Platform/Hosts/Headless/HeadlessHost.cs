@@ -6,7 +6,8 @@ namespace MascotasAR.Platform.Hosts;
 /// <summary>
 /// A host with no window and no audio device, for tests and benchmarks. Its clock steps a fixed
 /// time per frame; taps and keys are injected and reach the engine on the next frame. Its drawing
-/// phase lays the canvases out and, when <see cref="Painter"/> is set, records what would be drawn.
+/// phase lays the canvases out and records the frame, as the window does, and counts the frames
+/// that changed (<see cref="DrawnFrames"/>); <see cref="Painter"/>, when set, receives each of them.
 /// </summary>
 public sealed class HeadlessHost : IHost
 {
@@ -15,6 +16,8 @@ public sealed class HeadlessHost : IHost
     private readonly List<Key> keysThisFrame = [];
     private Vector2 lastPointer;
     private bool lastHeld;
+    private RecordingPainter? painter;
+    private bool painterBehind;
 
     public HeadlessHost(int width = 540, int height = 960, float frameSeconds = 1f / 60f)
     {
@@ -34,11 +37,22 @@ public sealed class HeadlessHost : IHost
 
     public ScreenOrientation Orientation { get; private set; } = ScreenOrientation.Portrait;
 
-    /// <summary>Frames drawn so far; the headless drawing phase only lays out.</summary>
+    /// <summary>Drawing phases run so far, whether or not the frame changed.</summary>
     public long RenderedFrames { get; private set; }
 
-    /// <summary>When set, each frame's drawing goes to it (it keeps the last frame's calls).</summary>
-    public RecordingPainter? Painter { get; set; }
+    /// <summary>Frames that differed from the one before and so would be drawn in a window.</summary>
+    public long DrawnFrames { get; private set; }
+
+    /// <summary>When set, each frame drawn goes to it (it keeps the last drawn frame's calls, which an unchanged frame repeats).</summary>
+    public RecordingPainter? Painter
+    {
+        get => painter;
+        set
+        {
+            painter = value;
+            painterBehind = value is not null;
+        }
+    }
 
     public void PollInput()
     {
@@ -60,13 +74,16 @@ public sealed class HeadlessHost : IHost
     {
         RenderedFrames++;
         var ui = UiSystem.For(engine);
-        if (Painter is null)
+        var changed = ui.Changes.Record(ui);
+        if (changed)
         {
-            ui.LayOut();
+            DrawnFrames++;
         }
-        else
+
+        if (painter is not null && (changed || painterBehind))
         {
-            ui.Draw(Painter);
+            ui.Changes.Drawn.Replay(painter);
+            painterBehind = false;
         }
 
         Rendered?.Invoke(engine);
@@ -128,6 +145,9 @@ public sealed class HeadlessHost : IHost
 
         pointer.Enqueue((to, false, 0));
     }
+
+    /// <summary>The pointer moves to a window pixel, no button held, on the next frame.</summary>
+    public void MoveTo(Vector2 at) => pointer.Enqueue((at, false, 0));
 
     /// <summary>The wheel turns by <paramref name="notches"/> (positive away from the user) over a window pixel on the next frame.</summary>
     public void Scroll(Vector2 at, float notches) => pointer.Enqueue((at, false, notches));

@@ -179,7 +179,7 @@ public sealed class VideoPlayer : Component
         if (picture is null || picture.Width != info.Width || picture.Height != info.Height)
         {
             picture?.Destroy();
-            picture = new Texture(info.Width, info.Height, new byte[info.FrameBytes], "video " + url);
+            picture = new Texture(info.Width, info.Height, new byte[info.FrameBytes], "video " + url) { Live = true };
         }
 
         if (GetComponent<RawImage>() is { } surface && surface.texture != picture)

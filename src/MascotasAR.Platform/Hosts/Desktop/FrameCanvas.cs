@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace MascotasAR.Platform.Hosts;
+
+/// <summary>
+/// The frame on screen, kept in a texture of the window's size: a frame that differs from it only
+/// in one area is redrawn there alone (everything under that area is drawn again from the clear,
+/// inside a scissor, so see-through layers never build up), and the whole texture is then copied
+/// to the window, shifted by the shake.
+/// </summary>
+internal sealed class FrameCanvas : IDisposable
+{
+    private RenderTexture2D target;
+
+    /// <summary>Draws the frame into the kept one, only inside <paramref name="areas"/> (null, or a new window size: all of it).</summary>
+    public void Draw(RaylibPainter painter, IReadOnlyList<Rect>? areas, Action<IPainter> draw)
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            Free();
+            target = Raylib.LoadRenderTexture(width, height);
+            areas = null;
+        }
+
+        Raylib.BeginTextureMode(target);
+        if (areas is null)
+        {
+            draw(painter);
+        }
+        else
+        {
+            foreach (var area in areas)
+            {
+                painter.Limit = Snap(area, width, height);
+                painter.SetClip(null);
+                draw(painter);
+            }
+
+            painter.Limit = null;
+            painter.SetClip(null);
+        }
+
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies the kept frame to the window at <paramref name="offset"/>; inside BeginDrawing.</summary>
+    public void Present(Vector2 offset)
+    {
+        Raylib.ClearBackground(RlColor.Black);
+        // Copied as it is: blending would mix the frame's own alpha with the black behind it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures lie upside down; a negative source height turns them right way up.
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), offset, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose() => Free();
+
+    private static Rect Snap(Rect area, int width, int height)
+    {
+        var x = Math.Clamp(MathF.Floor(area.X), 0, width);
+        var y = Math.Clamp(MathF.Floor(area.Y), 0, height);
+        var right = Math.Clamp(MathF.Ceiling(area.XMax), x, width);
+        var bottom = Math.Clamp(MathF.Ceiling(area.YMax), y, height);
+        return new Rect(x, y, right - x, bottom - y);
+    }
+
+    private void Free()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = default;
+        }
+    }
+}

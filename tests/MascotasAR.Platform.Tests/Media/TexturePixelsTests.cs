@@ -1,0 +1,56 @@
+namespace MascotasAR.Platform.Tests.Media;
+
+/// <summary>A texture's pixel array goes once the host holds a copy, unless something still needs it, and comes back when read.</summary>
+public sealed class TexturePixelsTests
+{
+    [Theory]
+    [InlineData(false, false, true, false)]
+    [InlineData(true, false, true, true)]
+    [InlineData(false, true, true, true)]
+    [InlineData(false, false, false, true)]
+    public void PixelsGoAfterUploadUnlessLiveKeptOrNotUploaded(bool live, bool keep, bool uploaded, bool stillHeld)
+    {
+        var texture = Texture.Solid(2, 2, 10, 20, 30);
+        texture.Live = live;
+        texture.KeepPixels = keep;
+        if (uploaded)
+        {
+            texture.HostCopy = new object();
+        }
+
+        texture.ReleasePixels();
+
+        Assert.Equal(stillHeld, texture.HasPixels);
+    }
+
+    [Fact]
+    public void ReleasedPixelsAreReadBackFromTheHostsCopy()
+    {
+        var texture = Texture.Solid(2, 2, 10, 20, 30);
+        var original = texture.Pixels.ToArray();
+        texture.HostCopy = original;
+        texture.ReleasePixels();
+        Texture.ReadBack = t => ((byte[])t.HostCopy!).ToArray();
+        try
+        {
+            Assert.Equal(original, texture.Pixels);
+            Assert.True(texture.HasPixels);
+        }
+        finally
+        {
+            Texture.ReadBack = null;
+        }
+    }
+
+    [Fact]
+    public void ReadingReleasedPixelsWithNoCopyToReadFromSaysSo()
+    {
+        var texture = Texture.Solid(2, 2, 10, 20, 30);
+        texture.Name = "fondo";
+        texture.HostCopy = new object();
+        texture.ReleasePixels();
+
+        var error = Assert.Throws<InvalidOperationException>(() => texture.Pixels);
+        Assert.Contains("fondo", error.Message);
+    }
+}
