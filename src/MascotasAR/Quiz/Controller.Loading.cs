@@ -33,7 +33,7 @@ public sealed partial class Controller
     /// <summary>The error panel's retry: the failed category's download once more, the loading animation showing meanwhile.</summary>
     public void RetryCategory()
     {
-        ErrorPanel.SetActive(false);
+        Required(ErrorPanel).SetActive(false);
         LoadCategory(CurrentCategory);
     }
 
@@ -42,8 +42,8 @@ public sealed partial class Controller
     {
         var load = loadRound;
         isHybrid = Hybrid;
-        LoadingAnimation.SetActive(true);
-        CategoryGroup.SetActive(false);
+        Required(LoadingAnimation).SetActive(true);
+        Required(CategoryGroup).SetActive(false);
         using var request = Web.Get(CurrentCategory.OnlinePath, DownloadTimeout);
         yield return request;
         if (load != loadRound)
@@ -51,7 +51,7 @@ public sealed partial class Controller
             yield break;
         }
 
-        LoadingAnimation.SetActive(false);
+        Required(LoadingAnimation).SetActive(false);
         if (request.IsHttpError || request.IsNetworkError)
         {
             if (Hybrid)
@@ -124,7 +124,7 @@ public sealed partial class Controller
         UpdateLives(true);
         Paused = false;
         isGameOver = false;
-        CategoryName.text = CurrentCategory.CategoryName;
+        Required(CategoryName).text = CurrentCategory.CategoryName;
         if (CurrentCategory.Mode == DownloadMode.Online)
         {
             ImageLinks.Clear();
@@ -140,14 +140,14 @@ public sealed partial class Controller
             StartRoutine(CacheImages());
         }
 
-        CategoriesCanvas.SetActive(false);
-        GameOverCanvas.SetActive(false);
-        PauseCanvas.SetActive(false);
-        GameCanvas.SetActive(true);
-        HighscoreText2.text = Caption(BestScorePrefix) + Prefs.GetInt(CurrentCategory.HighscorePref, 0);
-        QuitGamePanel.SetActive(false);
-        PostQuestionButtons.SetActive(false);
-        ExplanationPanel.SetActive(false);
+        Required(CategoriesCanvas).SetActive(false);
+        Required(GameOverCanvas).SetActive(false);
+        Required(PauseCanvas).SetActive(false);
+        Required(GameCanvas).SetActive(true);
+        Required(HighscoreText2).text = Caption(BestScorePrefix) + Prefs.GetInt(CurrentCategory.HighscorePref, 0);
+        Required(QuitGamePanel).SetActive(false);
+        Required(PostQuestionButtons).SetActive(false);
+        Required(ExplanationPanel).SetActive(false);
         isInGame = true;
         StartRoutine(LoadQuestion());
     }
@@ -213,7 +213,7 @@ public sealed partial class Controller
 
     private void ShowErrorPanel()
     {
-        CategoryGroup.SetActive(false);
-        ErrorPanel.SetActive(true);
+        Required(CategoryGroup).SetActive(false);
+        Required(ErrorPanel).SetActive(true);
     }
 }

@@ -16,9 +16,9 @@ public sealed partial class Controller
 
     private Label[] BarTexts => UsesLongBars ? AnswerDisplay : ShortAnswerDisplay;
 
-    private SceneObject BarsParent => UsesLongBars ? AnswerBarsParent : ShortAnswerBarsParent;
+    private SceneObject BarsParent => UsesLongBars ? Required(AnswerBarsParent) : Required(ShortAnswerBarsParent);
 
-    private CanvasGroup BarsGroup => UsesLongBars ? AnswerBarsCanvasGroup : ShortAnswerBarsCanvasGroup;
+    private CanvasGroup BarsGroup => UsesLongBars ? Required(AnswerBarsCanvasGroup) : Required(ShortAnswerBarsCanvasGroup);
 
     /// <summary>
     /// Shows the question at <see cref="CurrentQuestion"/> and starts its countdown. A web picture not yet
@@ -29,12 +29,12 @@ public sealed partial class Controller
     {
         var round = playRound;
         var q = Current;
-        MainQuestionDisplay.Owner.SetActive(false);
-        AltQuestionDisplay.Owner.SetActive(false);
-        ImageDisplay.Owner.SetActive(false);
-        ToFAnswersParent.SetActive(false);
-        AnswerBarsParent.SetActive(false);
-        ShortAnswerBarsParent.SetActive(false);
+        Required(MainQuestionDisplay).Owner.SetActive(false);
+        Required(AltQuestionDisplay).Owner.SetActive(false);
+        Required(ImageDisplay).Owner.SetActive(false);
+        Required(ToFAnswersParent).SetActive(false);
+        Required(AnswerBarsParent).SetActive(false);
+        Required(ShortAnswerBarsParent).SetActive(false);
 
         if (CurrentCategory.Mode != DownloadMode.Online)
         {
@@ -47,8 +47,8 @@ public sealed partial class Controller
             if (!File.Exists(path))
             {
                 WaitingForImage = true;
-                ImageDownloadAnimation.Owner.SetActive(true);
-                ImageDownloadAnimation.Play();
+                Required(ImageDownloadAnimation).Owner.SetActive(true);
+                Required(ImageDownloadAnimation).Play();
                 for (var waited = 0; !File.Exists(path);)
                 {
                     yield return Wait.Seconds(1);
@@ -91,24 +91,24 @@ public sealed partial class Controller
             }
 
             ShowPicture(request.TakeTexture()!, owned: true);
-            AltQuestionDisplay.text = q.Question;
-            AltQuestionDisplay.Owner.SetActive(true);
-            ImageDisplay.Owner.SetActive(true);
+            Required(AltQuestionDisplay).text = q.Question;
+            Required(AltQuestionDisplay).Owner.SetActive(true);
+            Required(ImageDisplay).Owner.SetActive(true);
         }
         else
         {
-            MainQuestionDisplay.text = q.Question;
-            MainQuestionDisplay.Owner.SetActive(true);
+            Required(MainQuestionDisplay).text = q.Question;
+            Required(MainQuestionDisplay).Owner.SetActive(true);
         }
 
         if (q.isToF)
         {
-            ToFAnswersHeading.Owner.SetActive(false);
+            Required(ToFAnswersHeading).Owner.SetActive(false);
             shownHeading = null;
             ToFAnswerHolder[0].SetActive(true);
             ToFAnswerHolder[1].SetActive(true);
-            ToFAnswersParent.SetActive(true);
-            ToFAnswerHoldersCanvasGroup.interactable = true;
+            Required(ToFAnswersParent).SetActive(true);
+            Required(ToFAnswerHoldersCanvasGroup).interactable = true;
             ToFQuestion = true;
         }
         else
@@ -129,9 +129,9 @@ public sealed partial class Controller
         if (q.HasImage && Resources.LoadTexture(BuiltInPictures + q.Image) is { } picture)
         {
             ShowPicture(picture, owned: false);
-            AltQuestionDisplay.text = q.Question;
-            AltQuestionDisplay.Owner.SetActive(true);
-            ImageDisplay.Owner.SetActive(true);
+            Required(AltQuestionDisplay).text = q.Question;
+            Required(AltQuestionDisplay).Owner.SetActive(true);
+            Required(ImageDisplay).Owner.SetActive(true);
             return;
         }
 
@@ -140,8 +140,8 @@ public sealed partial class Controller
             Log.Error($"Built-in picture {BuiltInPictures}{q.Image} is missing; the question is shown without it");
         }
 
-        MainQuestionDisplay.text = q.Question;
-        MainQuestionDisplay.Owner.SetActive(true);
+        Required(MainQuestionDisplay).text = q.Question;
+        Required(MainQuestionDisplay).Owner.SetActive(true);
     }
 
     public void ShuffleAnswers()
@@ -177,7 +177,7 @@ public sealed partial class Controller
     private void JudgeToF(bool isTrue)
     {
         HandleAnswer(isTrue == Current.ToFAnswer, isTrue ? 0 : 1, false);
-        ToFAnswerHoldersCanvasGroup.interactable = false;
+        Required(ToFAnswerHoldersCanvasGroup).interactable = false;
     }
 
     /// <summary>Judges the answer: sound, colours or heading, score or a life, vibration; then the post-question step.</summary>
@@ -200,7 +200,7 @@ public sealed partial class Controller
 
         if (Correct)
         {
-            PlaySound(CorrectSound);
+            PlaySound(Required(CorrectSound));
             if (ToFQuestion)
             {
                 ShowToFHeading(RightHeading);
@@ -218,7 +218,7 @@ public sealed partial class Controller
         {
             LivesLeft--;
             UpdateLives(false);
-            PlaySound(WrongSound);
+            PlaySound(Required(WrongSound));
             if (VibrationEnabled)
             {
                 Device.Vibrate();
@@ -270,28 +270,28 @@ public sealed partial class Controller
         }
 
         Resources.UnloadUnused();
-        ExtraLifeButton.SetActive(false);
-        ExplanationButton.SetActive(Current.Explanation.Length >= 1);
-        PostQuestionButtons.SetActive(true);
-        ToFAnswersParent.SetActive(false);
-        AnswerBarsParent.SetActive(false);
-        ShortAnswerBarsParent.SetActive(false);
+        Required(ExtraLifeButton).SetActive(false);
+        Required(ExplanationButton).SetActive(Current.Explanation.Length >= 1);
+        Required(PostQuestionButtons).SetActive(true);
+        Required(ToFAnswersParent).SetActive(false);
+        Required(AnswerBarsParent).SetActive(false);
+        Required(ShortAnswerBarsParent).SetActive(false);
     }
 
     public void ToggleExplanationPanel(bool open)
     {
         if (open)
         {
-            ExplanationDisplay.text = Current.Explanation;
+            Required(ExplanationDisplay).text = Current.Explanation;
         }
 
-        ExplanationPanel.SetActive(open);
+        Required(ExplanationPanel).SetActive(open);
     }
 
     /// <summary>The next question, or the game-over screen after the last one or the last life.</summary>
     public void Continue()
     {
-        PostQuestionButtons.SetActive(false);
+        Required(PostQuestionButtons).SetActive(false);
         if ((!EnableLives || LivesLeft > 0) && CurrentQuestion < QuestionsLimit)
         {
             if (EnableTimer)
@@ -362,8 +362,8 @@ public sealed partial class Controller
     private void ShowToFHeading((string Key, string Text) heading)
     {
         shownHeading = heading;
-        ToFAnswersHeading.text = Caption(heading);
-        ToFAnswersHeading.Owner.SetActive(true);
+        Required(ToFAnswersHeading).text = Caption(heading);
+        Required(ToFAnswersHeading).Owner.SetActive(true);
     }
 
     private void ShowPicture(Texture picture, bool owned)
@@ -374,14 +374,14 @@ public sealed partial class Controller
         }
 
         cachedPicture = owned ? picture : null;
-        ImageDisplay.texture = picture;
-        ImageAspectRatioFitter.aspectRatio = (float)picture.Width / picture.Height;
+        Required(ImageDisplay).texture = picture;
+        Required(ImageAspectRatioFitter).aspectRatio = (float)picture.Width / picture.Height;
     }
 
     private void StopDownloadAnimation()
     {
-        ImageDownloadAnimation.Stop();
-        ImageDownloadAnimation.Owner.SetActive(false);
+        Required(ImageDownloadAnimation).Stop();
+        Required(ImageDownloadAnimation).Owner.SetActive(false);
         WaitingForImage = false;
     }
 }

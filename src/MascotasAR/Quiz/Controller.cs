@@ -7,8 +7,9 @@ namespace MascotasAR.Quiz;
 /// a category's question bank, caches its web pictures and plays it, question by question, to the game-over
 /// screen. Its operations are split over files by what they do (screens, settings, back key, pause, screen
 /// shape, cache deletion, loading, picture cache, play, countdown, scoring, sound); this file holds the play's
-/// state. The scene sets every reference; an operation that meets one left empty stops there and the engine
-/// logs it.
+/// state. The scene sets every reference, so they are declared non-null for the scene and the code that builds
+/// one; the controller reads each through <see cref="Component.Required{T}(T, string)"/>, so an operation that
+/// meets one left empty stops there and the engine logs the field, the object's path and the type it expects.
 /// </summary>
 public sealed partial class Controller : Component
 {
