@@ -21,7 +21,7 @@ public sealed partial class Controller
         {
             foreach (var file in Directory.GetFiles(directory))
             {
-                DeleteQuietly(file);
+                QuestionPicture.DeleteQuietly(file);
             }
         }
 

@@ -5,10 +5,9 @@ namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
-    // Each load and each play gets a number, so a download, a picture chain, a question or a post-question
-    // step still waiting on behalf of an earlier one sees that it was overtaken and leaves the new one alone.
+    // Each load gets a number, so a document download still waiting on behalf of an earlier one sees that
+    // it was overtaken and leaves the new one alone; each play has its tickets in the play guard.
     private int loadRound;
-    private int playRound;
 
     /// <summary>Starts loading <paramref name="format"/>'s questions from where its mode says.</summary>
     public void LoadCategory(CategoryFormat format)
@@ -105,12 +104,12 @@ public sealed partial class Controller
             return;
         }
 
-        playRound++;
+        plays.NewPlay();
         countdownRun++;
         if (WaitingForImage)
         {
             // The play this one replaces was waiting for a picture; no question of the new one is yet.
-            StopDownloadAnimation();
+            pictures.StopWaiting();
         }
 
         isCategories = false;
@@ -127,17 +126,7 @@ public sealed partial class Controller
         Required(CategoryName).text = CurrentCategory.CategoryName;
         if (CurrentCategory.Mode == DownloadMode.Online)
         {
-            ImageLinks.Clear();
-            FaultyLinks.Clear();
-            foreach (var question in QuestionList)
-            {
-                if (question.HasImage)
-                {
-                    ImageLinks.Add(question.Image);
-                }
-            }
-
-            StartRoutine(CacheImages());
+            pictures.StartCaching(QuestionList);
         }
 
         Required(CategoriesCanvas).SetActive(false);

@@ -5,11 +5,6 @@ namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
-    private const string BuiltInPictures = "Images/";
-
-    // The picture taken out of the last cache-file request; the controller owns it until the next replaces it.
-    private Texture? cachedPicture;
-
     private bool UsesLongBars => AspectRatio == AspectRatios.Default;
 
     private Image[] BarImages => UsesLongBars ? AnswerParent : ShortAnswerParent;
@@ -27,7 +22,7 @@ public sealed partial class Controller
     /// </summary>
     public IEnumerator LoadQuestion()
     {
-        var round = playRound;
+        var play = plays.Take();
         var q = Current;
         Required(MainQuestionDisplay).Owner.SetActive(false);
         Required(AltQuestionDisplay).Owner.SetActive(false);
@@ -42,106 +37,30 @@ public sealed partial class Controller
         }
         else if (q.HasImage)
         {
-            var path = CachePath(q.Image);
-            WaitingForImage = false;
-            if (!File.Exists(path))
-            {
-                WaitingForImage = true;
-                Required(ImageDownloadAnimation).Owner.SetActive(true);
-                Required(ImageDownloadAnimation).Play();
-                for (var waited = 0; !File.Exists(path);)
+            yield return pictures.ShowCached(
+                q.Image,
+                play,
+                shown: () =>
                 {
-                    yield return Wait.Seconds(1);
-                    if (round != playRound)
-                    {
-                        // Replaced by a new play, which owns the screen now.
-                        yield break;
-                    }
-
-                    if (isGameOver)
-                    {
-                        StopDownloadAnimation();
-                        yield break;
-                    }
-
-                    waited++;
-                    if (FaultyLinks.Contains(q.Image) || waited >= DownloadTimeout)
-                    {
-                        StopDownloadAnimation();
-                        Continue();
-                        yield break;
-                    }
-                }
-
-                StopDownloadAnimation();
-            }
-
-            using var request = Web.GetImage(FileAddress(path), DownloadTimeout);
-            yield return request;
-            if (PlayLeft(round))
-            {
-                yield break;
-            }
-
-            // The chain never stores a placeholder-sized picture, so one here is a cache file gone bad.
-            if (!request.HoldsPicture)
-            {
-                Continue();
-                yield break;
-            }
-
-            ShowPicture(request.TakeTexture()!, owned: true);
-            Required(AltQuestionDisplay).text = q.Question;
-            Required(AltQuestionDisplay).Owner.SetActive(true);
-            Required(ImageDisplay).Owner.SetActive(true);
+                    ShowQuestionText(q, withPicture: true);
+                    OpenQuestion(q);
+                },
+                skipped: Continue);
+            yield break;
         }
         else
         {
-            Required(MainQuestionDisplay).text = q.Question;
-            Required(MainQuestionDisplay).Owner.SetActive(true);
+            ShowQuestionText(q, withPicture: false);
         }
 
-        if (q.isToF)
-        {
-            Required(ToFAnswersHeading).Owner.SetActive(false);
-            shownHeading = null;
-            ToFAnswerHolder[0].SetActive(true);
-            ToFAnswerHolder[1].SetActive(true);
-            Required(ToFAnswersParent).SetActive(true);
-            Required(ToFAnswerHoldersCanvasGroup).interactable = true;
-            ToFQuestion = true;
-        }
-        else
-        {
-            ShowAnswerBars(q);
-        }
-
-        HideMarks();
-        ArmAnswers();
-        Answered = false;
-        StartRoutine(StartTimer());
+        OpenQuestion(q);
     }
 
     /// <summary>Shows the question's text, with its built-in picture if it has one; a missing picture leaves the text alone on screen.</summary>
     public void SetupQuestion()
     {
         var q = Current;
-        if (q.HasImage && Resources.LoadTexture(BuiltInPictures + q.Image) is { } picture)
-        {
-            ShowPicture(picture, owned: false);
-            Required(AltQuestionDisplay).text = q.Question;
-            Required(AltQuestionDisplay).Owner.SetActive(true);
-            Required(ImageDisplay).Owner.SetActive(true);
-            return;
-        }
-
-        if (q.HasImage)
-        {
-            Log.Error($"Built-in picture {BuiltInPictures}{q.Image} is missing; the question is shown without it");
-        }
-
-        Required(MainQuestionDisplay).text = q.Question;
-        Required(MainQuestionDisplay).Owner.SetActive(true);
+        ShowQuestionText(q, withPicture: q.HasImage && pictures.ShowBuiltIn(q.Image));
     }
 
     public void ShuffleAnswers()
@@ -256,9 +175,9 @@ public sealed partial class Controller
     /// <summary>After the post-question delay: the post-question buttons, or straight on to what follows.</summary>
     public IEnumerator PostQuestion()
     {
-        var round = playRound;
+        var play = plays.Take();
         yield return Wait.Seconds(PostQuestionDelay);
-        if (PlayLeft(round))
+        if (play.HasLeft)
         {
             yield break;
         }
@@ -308,17 +227,44 @@ public sealed partial class Controller
         GameOver();
     }
 
-    /// <summary>
-    /// "file:///" and the path; an absolute path's own leading slash is dropped so the address reads as the
-    /// path itself rather than a network share.
-    /// </summary>
-    private static string FileAddress(string path) => "file:///" + path.TrimStart('/');
+    /// <summary>The question's text: beside its picture, which is on screen by now, or alone.</summary>
+    private void ShowQuestionText(QuestionFormat q, bool withPicture)
+    {
+        if (withPicture)
+        {
+            Required(AltQuestionDisplay).text = q.Question;
+            Required(AltQuestionDisplay).Owner.SetActive(true);
+            Required(ImageDisplay).Owner.SetActive(true);
+            return;
+        }
 
-    /// <summary>
-    /// Whether the play a routine step belongs to is over or was replaced: the player went home or restarted
-    /// while it waited, and nothing it would do next (moving on, scoring, the game-over screen) is wanted.
-    /// </summary>
-    private bool PlayLeft(int round) => round != playRound || isGameOver;
+        Required(MainQuestionDisplay).text = q.Question;
+        Required(MainQuestionDisplay).Owner.SetActive(true);
+    }
+
+    /// <summary>Puts the question's answers up and arms them, and starts its countdown.</summary>
+    private void OpenQuestion(QuestionFormat q)
+    {
+        if (q.isToF)
+        {
+            Required(ToFAnswersHeading).Owner.SetActive(false);
+            shownHeading = null;
+            ToFAnswerHolder[0].SetActive(true);
+            ToFAnswerHolder[1].SetActive(true);
+            Required(ToFAnswersParent).SetActive(true);
+            Required(ToFAnswerHoldersCanvasGroup).interactable = true;
+            ToFQuestion = true;
+        }
+        else
+        {
+            ShowAnswerBars(q);
+        }
+
+        HideMarks();
+        ArmAnswers();
+        Answered = false;
+        StartRoutine(StartTimer());
+    }
 
     private void ShowAnswerBars(QuestionFormat q)
     {
@@ -364,24 +310,5 @@ public sealed partial class Controller
         shownHeading = heading;
         Required(ToFAnswersHeading).text = Caption(heading);
         Required(ToFAnswersHeading).Owner.SetActive(true);
-    }
-
-    private void ShowPicture(Texture picture, bool owned)
-    {
-        if (cachedPicture is not null && cachedPicture != picture)
-        {
-            cachedPicture.Destroy();
-        }
-
-        cachedPicture = owned ? picture : null;
-        Required(ImageDisplay).texture = picture;
-        Required(ImageAspectRatioFitter).aspectRatio = (float)picture.Width / picture.Height;
-    }
-
-    private void StopDownloadAnimation()
-    {
-        Required(ImageDownloadAnimation).Stop();
-        Required(ImageDownloadAnimation).Owner.SetActive(false);
-        WaitingForImage = false;
     }
 }
