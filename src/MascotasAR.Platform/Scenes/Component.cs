@@ -69,9 +69,9 @@ public abstract class Component
     protected T Required<T>(T? value, string field, int index)
         where T : class => SceneReferences.Required(this, value, field, index);
 
-    /// <summary>The component of type <typeparamref name="T"/> the scene puts on this object beside this one.</summary>
+    /// <summary>The component of type <typeparamref name="T"/> the scene puts on this object beside this one; its name is built only when it is missing.</summary>
     protected T RequiredComponent<T>()
-        where T : class => SceneReferences.Required(this, GetComponent<T>(), $"{typeof(T).Name} on the same object");
+        where T : class => GetComponent<T>() ?? throw new MissingReferenceException(this, $"{typeof(T).Name} on the same object", typeof(T));
 
     /// <summary>Starts a routine whose first step runs now, up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => StartRoutine(body, body.GetType().Name);
