@@ -42,7 +42,7 @@ public sealed class ClickEvent
             }
             catch (Exception e)
             {
-                Log.Error($"click: {e.GetType().Name}: {e.Message}");
+                Log.Error($"click: {Engine.FaultText(e)}");
             }
         }
     }

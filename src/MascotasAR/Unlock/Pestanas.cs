@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Unlock;
 
@@ -26,10 +25,10 @@ public sealed class Pestanas : Component
 
         for (var i = 0; i < paneles.Length; i++)
         {
-            SceneField.Required(paneles[i], nameof(paneles)).SetActive(i == pestana);
+            Required(paneles[i], nameof(paneles), i).SetActive(i == pestana);
             if (i < marcas.Length)
             {
-                SceneField.Required(marcas[i], nameof(marcas)).SetActive(i == pestana);
+                Required(marcas[i], nameof(marcas), i).SetActive(i == pestana);
             }
         }
 
@@ -42,5 +41,5 @@ public sealed class Pestanas : Component
         Mostrar(stored >= 0 && stored < paneles.Length ? stored : 0);
     }
 
-    private string Key => SceneField.Required(playerPrefsPestana, nameof(playerPrefsPestana));
+    private string Key => Required(playerPrefsPestana);
 }
