@@ -114,11 +114,11 @@ public static class DesktopApp
         return 0;
     }
 
-    /// <summary>The window's capture, the Pictures folder's albums, the in-app picker, share chooser and video screen.</summary>
+    /// <summary>The window's capture, the Pictures folder's albums, the picker (the desktop portal's, else the in-app one), share chooser and video screen.</summary>
     private static void UsePhotoFacilities(DesktopHost host, AppSettings settings)
     {
         ScreenCapture.Use(new WindowCapture(host));
-        var gallery = new SystemGallery(settings.PicturesDirectory);
+        var gallery = new SystemGallery(settings.PicturesDirectory, PortalPicker.ForSession());
         Gallery.Use(gallery);
         ShareSheet.Use(new ShareChooser(new AlbumFolder(gallery.PicturesFolder, settings.ProductName), Device.UrlOpener, new WindowClipboard(), new XdgMailer()));
         FullScreenVideo.Use(new OverlayVideoPlayer());
