@@ -172,16 +172,16 @@ public sealed class MediaTests : IDisposable
     [Fact]
     public void TheVideoTrialFetchesOnceAndLogsTheColourItReceives()
     {
-        AppPaths.Use(new AppDirectories("MascotasAR.Tests", new DirectoryOverrides(Data: System.IO.Path.GetTempPath())));
-        w.Server.WriteText("prueba.json", Documents.Of(("color", "azul")));
-        var trial = w.Component<jsonControllerVideo>("Prueba", c => c.jsonURL = w.Server.Url("prueba.json"));
+        using var world = new RemoteWorld(directories: new AppDirectories("MascotasAR.Tests", new DirectoryOverrides(Data: System.IO.Path.GetTempPath())));
+        world.Server.WriteText("prueba.json", Documents.Of(("color", "azul")));
+        var trial = world.Component<jsonControllerVideo>("Prueba", c => c.jsonURL = world.Server.Url("prueba.json"));
 
-        Assert.True(w.RunUntil(() => trial.urlPrueba == "azul"));
-        w.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(200));
+        Assert.True(world.RunUntil(() => trial.urlPrueba == "azul"));
+        world.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(200));
 
-        Assert.Equal(1, w.Server.CountOf("prueba.json"));
-        Assert.Equal(1, w.Count("azul"));
-        Assert.Equal(1, w.Count(AppPaths.PersistentData));
+        Assert.Equal(1, world.Server.CountOf("prueba.json"));
+        Assert.Equal(1, world.Count("azul"));
+        Assert.Equal(1, world.Count(AppPaths.PersistentData));
     }
 
     private T Picture<T>(string path)

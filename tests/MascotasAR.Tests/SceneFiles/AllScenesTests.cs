@@ -1,5 +1,5 @@
 using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.SceneFiles;
 
@@ -26,10 +26,8 @@ public sealed class AllScenesTests
     [MemberData(nameof(SceneFiles))]
     public void SceneFileLoadsAndEveryBindingResolves(string name)
     {
-        _ = new Engine(new HeadlessHost());
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
+        var resources = AppFacilities.ShippedAssets();
+        new TestApp().WithAppResources(resources).Build();
         var source = AppScenes.Source(resources);
 
         var scene = source.Build(name);
