@@ -84,8 +84,11 @@ public sealed class TestApp
     /// <summary>Keeps the engine's log lines from its start, for <see cref="Log.CapturedLines"/>.</summary>
     public TestApp CapturingLog() => Set(() => capturesLog = true);
 
+    /// <summary>Starts the engine on these facilities; the engine before it ends, its scene unloaded.</summary>
+    public TestRun Build() => new(new Engine(host ?? new HeadlessHost(), scenes, Root()));
+
     /// <summary>The facilities named so far, the engine's stand-ins for the rest.</summary>
-    public Services Services()
+    private Services Root()
     {
         var standIns = new Services();
         return new Services
@@ -110,9 +113,6 @@ public sealed class TestApp
             CapturesLog = capturesLog,
         };
     }
-
-    /// <summary>Starts the engine on these facilities; the engine before it ends, its scene unloaded.</summary>
-    public TestRun Build() => new(new Engine(host ?? new HeadlessHost(), scenes, Services()));
 
     private TestApp Set(Action set)
     {
