@@ -51,6 +51,7 @@ public sealed class DesktopHost : IHost, IDisposable
     public DesktopHost(int width = 540, int height = 960, string title = "Mascotas AR")
     {
         QuietLibraryLog();
+        SoftwareRenderer.Prepare();
         // No multisampling: text and rounded corners bring their own soft edges, and where the
         // drawing is done in software every extra sample costs as much as a pixel.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
