@@ -36,13 +36,6 @@ public sealed class Label : Graphic
         raycastTarget = false;
     }
 
-    /// <summary>The shown text; setting null empties the label.</summary>
-    public string Text
-    {
-        get => text;
-        set => text = value ?? "";
-    }
-
     /// <summary>The height the text needs at <paramref name="width"/> canvas units and the set font size.</summary>
     public float PreferredHeight(float width)
     {

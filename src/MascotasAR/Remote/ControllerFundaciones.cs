@@ -98,7 +98,7 @@ public sealed class ControllerFundaciones : Component
         public void Copy(DataFundaciones document, ControllerFundaciones controller)
         {
             store(controller, switchInDocument(document));
-            SceneField.Required(label(controller), labelName).Text = textInDocument(document)!;
+            SceneField.Required(label(controller), labelName).text = textInDocument(document) ?? "";
         }
 
         public void Apply(ControllerFundaciones controller) => SwitchRule.Apply(item(controller), value(controller), itemName);

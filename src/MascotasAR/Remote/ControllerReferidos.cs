@@ -367,8 +367,8 @@ public sealed class ControllerReferidos : Component
         public void Copy(DataReferidos document, ControllerReferidos controller)
         {
             storeValue(controller, switchInDocument(document));
-            SceneField.Required(title(controller), titleName).Text = titleInDocument(document)!;
-            SceneField.Required(text(controller), textName).Text = textInDocument(document)!;
+            SceneField.Required(title(controller), titleName).text = titleInDocument(document) ?? "";
+            SceneField.Required(text(controller), textName).text = textInDocument(document) ?? "";
             storeContact(controller, contactInDocument(document));
         }
 

@@ -33,9 +33,9 @@ public sealed class jsonController : Component
     public void processJsonData(string _url)
     {
         var document = JsonMapper.FromJson<jsonDataClass>(_url);
-        SceneField.Required(fruit, nameof(fruit)).Text = document.fruit!;
-        SceneField.Required(size, nameof(size)).Text = document.size!;
-        SceneField.Required(color, nameof(color)).Text = document.color!;
+        SceneField.Required(fruit, nameof(fruit)).text = document.fruit ?? "";
+        SceneField.Required(size, nameof(size)).text = document.size ?? "";
+        SceneField.Required(color, nameof(color)).text = document.color ?? "";
         urlPrueba = document.color;
     }
 
@@ -46,7 +46,7 @@ public sealed class jsonController : Component
     protected override void OnFrame()
     {
         fetch.Poll();
-        SwitchRule.Apply(imagen1, SceneField.Required(color, nameof(color)).Text, nameof(imagen1));
+        SwitchRule.Apply(imagen1, SceneField.Required(color, nameof(color)).text, nameof(imagen1));
     }
 
     protected override void OnDeactivated() => fetch.Abandon();

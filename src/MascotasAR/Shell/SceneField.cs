@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace MascotasAR.Shell;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace MascotasAR.Shell;
 /// </summary>
 internal static class SceneField
 {
+    [SuppressMessage("Usage", "CA2201:Do not raise reserved exception types", Justification = "A reference the scene left empty fails as the null-reference error it is, naming the field the runtime would not.")]
     public static T Required<T>(T? value, string field)
         where T : class => value ?? throw new NullReferenceException($"{field} is not set in the scene");
 }

@@ -38,7 +38,7 @@ public sealed class ContadorConsejos : Component
         }
 
         var all = Math.Max(0, consejos.Length - 1);
-        SceneField.Required(texto, nameof(texto)).Text = string.Create(CultureInfo.InvariantCulture, $"{open} de {all} consejos desbloqueados");
+        SceneField.Required(texto, nameof(texto)).text = string.Create(CultureInfo.InvariantCulture, $"{open} de {all} consejos desbloqueados");
         shown = open;
     }
 }

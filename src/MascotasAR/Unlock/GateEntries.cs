@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MascotasAR.Platform;
 
 namespace MascotasAR.Unlock;
@@ -27,6 +28,7 @@ internal static class GateEntries
         }
     }
 
+    [SuppressMessage("Usage", "CA2201:Do not raise reserved exception types", Justification = "An entry the scene left empty or short fails as the null-reference or index error it is, naming the field and position the runtime would not.")]
     private static SceneObject At(SceneObject?[]? array, int index, string field)
     {
         if (array is null)

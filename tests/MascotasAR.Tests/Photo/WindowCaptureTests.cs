@@ -37,7 +37,7 @@ public sealed class WindowCaptureTests
         }
 
         // The window library reads the display from the process's native environment.
-        SetEnvironment("DISPLAY", screen.Display, 1);
+        Assert.Equal(0, SetEnvironment("DISPLAY", screen.Display, 1));
         var file = Path.Combine(Path.GetTempPath(), $"mascotasar-capture-{Guid.NewGuid():N}.png");
         var metrics = Fonts.Metrics;
         try
