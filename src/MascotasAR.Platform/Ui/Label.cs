@@ -43,9 +43,6 @@ public sealed class Label : Graphic
         return layout.Lines.Count * layout.LineHeight * lineSpacing;
     }
 
-    /// <summary>The width of the widest line when nothing wraps.</summary>
-    public float PreferredWidth() => Measured(0).Width;
-
     /// <summary>The lines as drawn in a rectangle of the given size (canvas units), shrunk when <see cref="autoSize"/> is on.</summary>
     public TextLayout LayoutFor(float width, float height)
     {

@@ -9,8 +9,6 @@ public static class AndroidBridge
 {
     private static AndroidStandIn framework = new();
 
-    public static AndroidStandIn Framework => framework;
-
     public static BridgeObject CurrentActivity => framework.CurrentActivity;
 
     public static void Use(AndroidStandIn standIn) => framework = standIn;
