@@ -154,7 +154,7 @@ internal sealed partial class FieldFiller(SceneAssets assets, Scene scene, strin
         throw Fault(path, $"{member}: a {type.Name} cannot be set from a scene file");
     }
 
-    private static MethodInfo? ListenerMethod(Type type) => type.GetMethod("AddSceneListener", Public, [typeof(Action)]);
+    private static MethodInfo? ListenerMethod(Type type) => type.GetMethod(nameof(ClickEvent.AddSceneListener), Public, [typeof(Action)]);
 
     [GeneratedRegex(@"\$\{([A-Za-z][A-Za-z0-9]*)\}")]
     private static partial Regex PlaceholderPattern();
