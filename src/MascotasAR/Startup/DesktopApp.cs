@@ -34,6 +34,8 @@ public static class DesktopApp
 
         DesktopHost.QuietLibraryLog();
         var firstPictures = resources.PreloadPictures(scenes.Names.Count > 0 ? ScenePictures.In(scenes.PathOf(scenes.Names[0]), resources) : []);
+        // The vision library's native part and the virtual desk's pictures load while the window opens.
+        var arStart = Task.Run(() => (OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
         using var host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName);
         var audio = RaylibAudio.OpenOrSilent();
         Audio.Use(audio);
@@ -57,7 +59,7 @@ public static class DesktopApp
             }
         });
         AndroidBridge.Use(android);
-        var ar = OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var arUnavailable);
+        var (ar, arUnavailable) = arStart.GetAwaiter().GetResult();
         ArKit.Use(ar, arUnavailable);
 
         // Most of the app speaks Spanish, so a first run plays the quiz in Spanish too; a choice made later is kept.

@@ -1,5 +1,6 @@
 using MascotasAR.Platform;
 using MascotasAR.Platform.Hosts;
+using MascotasAR.Remote;
 
 namespace MascotasAR.Tests.SceneFiles;
 
@@ -38,6 +39,25 @@ public sealed class AllScenesTests
         Assert.Equal(name, scene.Name);
         Assert.NotEmpty(scene.Roots);
     }
+
+    [Theory]
+    [MemberData(nameof(SceneFiles))]
+    public void EveryPictureFromTheServerLiesOverAPictureOfTheScenesOwn(string name)
+    {
+        _ = new Engine(new HeadlessHost());
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Resources.Use(resources);
+        AppScenes.UseFonts(resources);
+
+        var scene = AppScenes.Source(resources).Build(name);
+        using var built = new BuiltScene(scene);
+
+        // Offline, or while the picture is on its way, the scene's own one shows instead of an empty box.
+        var remote = scene.Roots.SelectMany(Everything).Where(o => o.GetComponent<ChangeImage>() is not null || o.GetComponent<ChangeImageWall>() is not null);
+        Assert.All(remote, o => Assert.True(o.GetComponent<RawImage>()?.texture is not null, $"{o.Name} in {name} shows nothing until its picture arrives"));
+    }
+
+    private static IEnumerable<SceneObject> Everything(SceneObject root) => root.Children.SelectMany(Everything).Prepend(root);
 
     [Fact]
     public void SceneListNamesOnlyShippedScenesAndStartsAtTheSplash()

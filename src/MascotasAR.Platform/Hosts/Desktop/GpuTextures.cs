@@ -29,27 +29,34 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// </summary>
     public Texture2D Get(Texture texture, bool shrunk)
     {
+        // Camera and video frames change too often for a mipmap chain to pay for itself.
+        var mipmapped = shrunk && !texture.Live;
         if (texture.HostCopy is not Uploaded { Freed: false } copy)
         {
-            copy = Upload(texture);
+            return Upload(texture, mipmapped).Gpu;
         }
-        else if (copy.Version != texture.Version)
+
+        if (copy.Version != texture.Version)
         {
-            Raylib.UpdateTexture(copy.Gpu, texture.Pixels);
             if (copy.Mipmapped)
             {
-                Raylib.GenTextureMipmaps(ref copy.Gpu);
+                Raylib.UnloadTexture(copy.Gpu);
+                copy.Gpu = Load(texture, mipmapped: true);
+            }
+            else
+            {
+                Raylib.UpdateTexture(copy.Gpu, texture.Pixels);
             }
 
             copy.Version = texture.Version;
             texture.ReleasePixels();
         }
 
-        // Camera and video frames change too often for a mipmap chain to pay for itself.
-        if (shrunk && !copy.Mipmapped && !texture.Live)
+        if (mipmapped && !copy.Mipmapped)
         {
-            Raylib.GenTextureMipmaps(ref copy.Gpu);
-            Raylib.SetTextureFilter(copy.Gpu, TextureFilter.Trilinear);
+            var chained = Mipmaps.From(copy.Gpu);
+            Raylib.UnloadTexture(copy.Gpu);
+            copy.Gpu = chained;
             copy.Mipmapped = true;
         }
 
@@ -171,22 +178,30 @@ internal sealed unsafe class GpuTextures : IDisposable
         return pixels;
     }
 
-    private Uploaded Upload(Texture texture)
+    private Uploaded Upload(Texture texture, bool mipmapped)
     {
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        var uploaded = new Uploaded { Gpu = gpu, Version = texture.Version };
+        var uploaded = new Uploaded { Gpu = Load(texture, mipmapped), Version = texture.Version, Mipmapped = mipmapped };
         texture.HostCopy = uploaded;
         live.Add((new WeakReference<Texture>(texture), uploaded));
         texture.ReleasePixels();
         return uploaded;
+    }
+
+    private static Texture2D Load(Texture texture, bool mipmapped)
+    {
+        fixed (byte* pixels = texture.Pixels)
+        {
+            if (mipmapped)
+            {
+                return Mipmaps.Upload(pixels, texture.Width, texture.Height);
+            }
+
+            var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            return gpu;
+        }
     }
 
     private sealed class Uploaded

@@ -61,16 +61,12 @@ internal sealed class RoundedCorners : IDisposable
             }
         }
 
+        // Small corners shrink the disc a lot; mipmaps keep their edge soft instead of grainy.
         fixed (byte* data = pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            disc = Raylib.LoadTextureFromImage(image);
+            disc = Mipmaps.Upload(data, size, size);
         }
 
-        // Small corners shrink the disc a lot; mipmaps keep their edge soft instead of grainy.
-        Raylib.GenTextureMipmaps(ref disc);
-        Raylib.SetTextureFilter(disc, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(disc, TextureWrap.Clamp);
         return disc;
     }
 }
