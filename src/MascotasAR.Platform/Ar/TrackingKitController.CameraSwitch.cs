@@ -47,7 +47,7 @@ public sealed partial class TrackingKitController
         StartDevice(Device);
     }
 
-    private SceneObject Touch => camaraTouch ?? throw new InvalidOperationException($"{nameof(camaraTouch)} is not set");
+    private SceneObject Touch => Required(camaraTouch);
 
     private IEnumerator Camara()
     {

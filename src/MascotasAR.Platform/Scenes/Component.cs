@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace MascotasAR.Platform;
 
@@ -55,6 +56,22 @@ public abstract class Component
 
     public T? GetComponent<T>()
         where T : class => Owner.GetComponent<T>();
+
+    /// <summary>
+    /// A reference the scene sets on this component: <paramref name="value"/>, or, when the scene left it
+    /// empty, a <see cref="MissingReferenceException"/> naming the field, which stops the operation and is
+    /// logged as one line. <paramref name="field"/> is the field as written at the call, its name in the scene.
+    /// </summary>
+    protected T Required<T>(T? value, [CallerArgumentExpression(nameof(value))] string field = "")
+        where T : class => SceneReferences.Required(this, value, field);
+
+    /// <summary>Entry <paramref name="index"/> of the list field <paramref name="field"/>, as <see cref="Required{T}(T, string)"/>.</summary>
+    protected T Required<T>(T? value, string field, int index)
+        where T : class => SceneReferences.Required(this, value, field, index);
+
+    /// <summary>The component of type <typeparamref name="T"/> the scene puts on this object beside this one; its name is built only when it is missing.</summary>
+    protected T RequiredComponent<T>()
+        where T : class => GetComponent<T>() ?? throw new MissingReferenceException(this, $"{typeof(T).Name} on the same object", typeof(T));
 
     /// <summary>Starts a routine whose first step runs now, up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => StartRoutine(body, body.GetType().Name);

@@ -114,12 +114,16 @@ public sealed class Engine
         Routines.ResumeEndOfFrame();
     }
 
-    /// <summary>Writes the one error line for a failed callback, routine step or bound operation.</summary>
-    internal static void ReportFault(Component component, Exception e, string? operation = null)
+    /// <summary>Writes the one error line for a failed callback, routine step, bound operation or listener of <paramref name="component"/>.</summary>
+    public static void ReportFault(Component component, Exception e, string? operation = null)
     {
         var where = operation is null ? component.Describe() : $"{component.Describe()} {operation}";
-        Log.Error($"{where}: {e.GetType().Name}: {e.Message}");
+        var what = e is MissingReferenceException missing && missing.Holder == component ? missing.Detail : FaultText(e);
+        Log.Error($"{where}: {what}");
     }
+
+    /// <summary>A fault as its line says it: a missing reference by its own words, any other by its type and message.</summary>
+    public static string FaultText(Exception e) => e is MissingReferenceException ? e.Message : $"{e.GetType().Name}: {e.Message}";
 
     internal void QueueFirstFrame(Component component) => firstFrame.Add(component);
 
@@ -137,7 +141,7 @@ public sealed class Engine
         }
         catch (Exception e)
         {
-            Log.Error($"{e.GetType().Name}: {e.Message}");
+            Log.Error(FaultText(e));
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class ClickEvent
             }
             catch (Exception e)
             {
-                Log.Error($"click: {e.GetType().Name}: {e.Message}");
+                Log.Error($"click: {Engine.FaultText(e)}");
             }
         }
     }

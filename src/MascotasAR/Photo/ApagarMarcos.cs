@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Photo;
 
@@ -14,7 +13,7 @@ public sealed class ApagarMarcos : Component
     {
         for (var i = 1; i <= Last; i++)
         {
-            SceneField.Required(marcos[i], $"{nameof(marcos)}[{i}]").SetActive(false);
+            Required(marcos[i], nameof(marcos), i).SetActive(false);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Photo;
 
@@ -41,8 +40,8 @@ public sealed class AvisoFoto : Component
 
     private void Mostrar(string path)
     {
-        SceneField.Required(texto, nameof(texto)).text = string.Format(System.Globalization.CultureInfo.InvariantCulture, mensaje, AppConfig.ProductName);
-        SceneField.Required(aviso, nameof(aviso)).SetActive(true);
+        Required(texto).text = string.Format(System.Globalization.CultureInfo.InvariantCulture, mensaje, AppConfig.ProductName);
+        Required(aviso).SetActive(true);
         StopRoutine(nameof(Ocultar));
         StartRoutine(nameof(Ocultar));
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Photo;
 
@@ -15,8 +14,8 @@ public sealed class DecoracionSelfie : Component
 
     public void Poner(int numero)
     {
-        var image = SceneField.Required(GetComponent<Image>(), "the decoration's image");
-        image.sprite = SceneField.Required(dibujos[numero], $"{nameof(dibujos)}[{numero}]");
+        var image = RequiredComponent<Image>();
+        image.sprite = Required(dibujos[numero], nameof(dibujos), numero);
         if (GetComponent<RectLayout>() is { } layout)
         {
             layout.anchoredPosition = inicio;

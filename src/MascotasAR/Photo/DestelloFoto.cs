@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Photo;
 
@@ -43,8 +42,8 @@ public sealed class DestelloFoto : Component
     private void Show()
     {
         var flashAt = segundos - destelloAntes;
-        var count = SceneField.Required(cuenta, nameof(cuenta));
-        var flash = SceneField.Required(destello, nameof(destello));
+        var count = Required(cuenta);
+        var flash = Required(destello);
         var left = Math.Max(1, (int)MathF.Ceiling((flashAt - elapsed) / flashAt * 3));
         count.text = elapsed < flashAt ? left.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (elapsed >= flashAt && !flashed)

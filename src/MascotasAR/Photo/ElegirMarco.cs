@@ -1,16 +1,16 @@
-using MascotasAR.Shell;
+using MascotasAR.Platform;
 
 namespace MascotasAR.Photo;
 
 /// <summary>Lays one frame over the picture: every frame off first, then the chosen one on.</summary>
-public sealed class ElegirMarco : MascotasAR.Platform.Component
+public sealed class ElegirMarco : Component
 {
     public ApagarMarcos? apagarMarcos;
 
     public void Poner(int numero)
     {
-        var frames = SceneField.Required(apagarMarcos, nameof(apagarMarcos));
+        var frames = Required(apagarMarcos);
         frames.ApagarMarcosFuncion();
-        SceneField.Required(frames.marcos[numero], $"marcos[{numero}]").SetActive(true);
+        SceneReferences.Required(frames, frames.marcos[numero], nameof(frames.marcos), numero).SetActive(true);
     }
 }

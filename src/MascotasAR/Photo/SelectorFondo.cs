@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Photo;
 
@@ -18,7 +17,7 @@ public sealed class SelectorFondo : Component
         var chosen = Prefs.GetInt(PlayerPrefElegirFondo.Key, 0);
         if (chosen is >= First and <= Last)
         {
-            imgsFondo[0].sprite = SceneField.Required(controlador_Fondos, nameof(controlador_Fondos)).fondo[chosen];
+            imgsFondo[0].sprite = Required(controlador_Fondos).fondo[chosen];
         }
     }
 }

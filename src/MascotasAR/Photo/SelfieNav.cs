@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Photo;
 
@@ -26,13 +25,13 @@ public sealed class SelfieNav : Component
 
     private void Set(bool scrollSticker, bool scrollFrase, bool scrollMarco, bool marcos, bool stickers1, bool stickers2, bool frases)
     {
-        SceneField.Required(btnsNav, nameof(btnsNav)).SetActive(false);
-        SceneField.Required(this.scrollSticker, nameof(this.scrollSticker)).SetActive(scrollSticker);
-        SceneField.Required(this.scrollFrase, nameof(this.scrollFrase)).SetActive(scrollFrase);
-        SceneField.Required(this.scrollMarco, nameof(this.scrollMarco)).SetActive(scrollMarco);
-        SceneField.Required(marcosBtnSmall, nameof(marcosBtnSmall)).SetActive(marcos);
-        SceneField.Required(stickersBtnSmall1, nameof(stickersBtnSmall1)).SetActive(stickers1);
-        SceneField.Required(stickersBtnSmall2, nameof(stickersBtnSmall2)).SetActive(stickers2);
-        SceneField.Required(frasesBtnSmall, nameof(frasesBtnSmall)).SetActive(frases);
+        Required(btnsNav).SetActive(false);
+        Required(this.scrollSticker, nameof(scrollSticker)).SetActive(scrollSticker);
+        Required(this.scrollFrase, nameof(scrollFrase)).SetActive(scrollFrase);
+        Required(this.scrollMarco, nameof(scrollMarco)).SetActive(scrollMarco);
+        Required(marcosBtnSmall).SetActive(marcos);
+        Required(stickersBtnSmall1).SetActive(stickers1);
+        Required(stickersBtnSmall2).SetActive(stickers2);
+        Required(frasesBtnSmall).SetActive(frases);
     }
 }

@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Photo;
 
@@ -17,7 +16,7 @@ public sealed class TeclaFoto : Component
             return;
         }
 
-        var control = SceneField.Required(boton, nameof(boton));
+        var control = Required(boton);
         if (control.IsActiveInScene && control.IsInteractable)
         {
             control.Click();

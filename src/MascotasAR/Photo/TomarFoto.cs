@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Photo;
 
@@ -55,7 +54,7 @@ public sealed class TomarFoto : Component
 
     private IEnumerator ApagarPrender()
     {
-        var animation = SceneField.Required(animacionFotoGO, nameof(animacionFotoGO));
+        var animation = Required(animacionFotoGO);
         animation.SetActive(true);
         yield return Wait.Seconds(AnimationSeconds);
         animation.SetActive(false);
@@ -83,7 +82,7 @@ public sealed class TomarFoto : Component
         }
     }
 
-    private static void ShowPicked(string? path, int maxSize)
+    private void ShowPicked(string? path, int maxSize)
     {
         Log.Info("Image path: " + path);
         if (path is null)
@@ -99,7 +98,7 @@ public sealed class TomarFoto : Component
         }
 
         var quad = Primitives.CreateQuad();
-        var camera = SceneField.Required(Camera.Main, "the main camera");
+        var camera = Required(Camera.Main, "main camera");
         quad.Transform.Position = camera.Position + (PictureDistance * camera.Forward);
         quad.Transform.Rotation = camera.Transform.Rotation;
         quad.Transform.LocalScale = new Vector3(1, (float)texture.Height / texture.Width, 1);

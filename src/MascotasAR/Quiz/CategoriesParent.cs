@@ -1,3 +1,5 @@
+using MascotasAR.Platform;
+
 namespace MascotasAR.Quiz;
 
 /// <summary>The list of category buttons, filtered by each button's category language.</summary>
@@ -9,7 +11,7 @@ public sealed class CategoriesParent : LanguageFilteredList<CategoryController>
         CurrentLanguage = LocalizationManager.instance!.CurrentLanguage;
         foreach (var entry in Categories)
         {
-            if (entry.Category.Language == CurrentLanguage)
+            if (SceneReferences.Required(entry, entry.Category, nameof(entry.Category)).Language == CurrentLanguage)
             {
                 return entry;
             }
@@ -18,5 +20,5 @@ public sealed class CategoriesParent : LanguageFilteredList<CategoryController>
         return Categories[0];
     }
 
-    protected override LanguageList LanguageOf(CategoryController entry) => entry.Category.Language;
+    protected override LanguageList LanguageOf(CategoryController entry) => SceneReferences.Required(entry, entry.Category, nameof(entry.Category)).Language;
 }

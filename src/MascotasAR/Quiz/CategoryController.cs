@@ -11,11 +11,11 @@ public sealed class CategoryController : Component
     /// <summary>The button on the same object, found when the component is created.</summary>
     public Button thisButton = null!;
 
-    public void LoadCategory() => Controller.instance!.LoadCategory(Category);
+    public void LoadCategory() => Controller.instance!.LoadCategory(Required(Category));
 
     protected override void OnCreated()
     {
-        thisButton = GetComponent<Button>()!;
+        thisButton = RequiredComponent<Button>();
         thisButton.onClick.AddListener(LoadCategory);
     }
 

@@ -21,7 +21,7 @@ public sealed partial class Controller
         {
             foreach (var file in Directory.GetFiles(directory))
             {
-                DeleteQuietly(file);
+                QuestionPicture.DeleteQuietly(file);
             }
         }
 
@@ -31,11 +31,11 @@ public sealed partial class Controller
     /// <summary>The cache button reads "Done" and cannot be pressed for 3 seconds, then shows its caption again.</summary>
     public IEnumerator DeletionComplete()
     {
-        var caption = CacheText.text;
-        CacheButton.interactable = false;
-        CacheText.text = Caption(CacheDeletedCaption);
+        var caption = Required(CacheText).text;
+        Required(CacheButton).interactable = false;
+        Required(CacheText).text = Caption(CacheDeletedCaption);
         yield return Wait.Seconds(CacheDeletedSeconds);
-        CacheButton.interactable = true;
-        CacheText.text = caption;
+        Required(CacheButton).interactable = true;
+        Required(CacheText).text = caption;
     }
 }

@@ -45,27 +45,27 @@ public sealed partial class Controller
     /// <summary>Says again, in the language now in force, every caption the controller wrote itself.</summary>
     private void RefreshCaptions(bool force)
     {
-        TopbarTitle.text = Caption(isSettings ? SettingsTitle : isProfile ? HighscoresTitle : HomeTitle);
-        ShowSwitch(SoundButton, SoundEnabled);
-        ShowSwitch(VibrationButton, VibrationEnabled);
+        Required(TopbarTitle).text = Caption(isSettings ? SettingsTitle : isProfile ? HighscoresTitle : HomeTitle);
+        ShowSwitch(Required(SoundButton), SoundEnabled);
+        ShowSwitch(Required(VibrationButton), VibrationEnabled);
         if (CurrentCategory is null)
         {
             return;
         }
 
-        ScoreText.text = Caption(ScorePrefix) + CurrentScore;
+        Required(ScoreText).text = Caption(ScorePrefix) + CurrentScore;
         if (EnableLives)
         {
-            LivesText.text = Caption(LivesPrefix) + LivesLeft;
+            Required(LivesText).text = Caption(LivesPrefix) + LivesLeft;
         }
 
         var best = Prefs.GetInt(CurrentCategory.HighscorePref, 0);
-        HighscoreText2.text = Caption(BestScorePrefix) + best;
-        HighscoreText.text = Caption(BestScorePrefix) + best;
+        Required(HighscoreText2).text = Caption(BestScorePrefix) + best;
+        Required(HighscoreText).text = Caption(BestScorePrefix) + best;
         ShowRightAnswers();
         if (shownHeading is { } heading)
         {
-            ToFAnswersHeading.text = Caption(heading);
+            Required(ToFAnswersHeading).text = Caption(heading);
         }
     }
 }

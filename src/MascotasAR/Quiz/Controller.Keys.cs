@@ -14,18 +14,18 @@ public sealed partial class Controller
     /// </summary>
     private void PlayKeys()
     {
-        if (!isInGame || Paused || QuitGamePanel.ActiveSelf)
+        if (!isInGame || Paused || Required(QuitGamePanel).ActiveSelf)
         {
             return;
         }
 
-        if (!Answered && !ExplanationPanel.ActiveSelf)
+        if (!Answered && !Required(ExplanationPanel).ActiveSelf)
         {
             AnswerKeys();
         }
-        else if (PostQuestionButtons.ActiveInScene && Button.Focused is null && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
+        else if (Required(PostQuestionButtons).ActiveInScene && Button.Focused is null && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
         {
-            if (ExplanationPanel.ActiveSelf)
+            if (Required(ExplanationPanel).ActiveSelf)
             {
                 ToggleExplanationPanel(false);
             }
@@ -36,7 +36,7 @@ public sealed partial class Controller
 
     private void AnswerKeys()
     {
-        if (ToFQuestion && ToFAnswersParent.ActiveInScene && ToFAnswerHoldersCanvasGroup.interactable)
+        if (ToFQuestion && Required(ToFAnswersParent).ActiveInScene && Required(ToFAnswerHoldersCanvasGroup).interactable)
         {
             if (Input.GetKeyDown(Key.T) || Input.GetKeyDown(Key.V) || Input.GetKeyDown(Key.Digit1))
             {

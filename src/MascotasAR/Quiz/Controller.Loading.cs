@@ -5,10 +5,9 @@ namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
-    // Each load and each play gets a number, so a download, a picture chain, a question or a post-question
-    // step still waiting on behalf of an earlier one sees that it was overtaken and leaves the new one alone.
+    // Each load gets a number, so a document download still waiting on behalf of an earlier one sees that
+    // it was overtaken and leaves the new one alone; each play has its tickets in the play guard.
     private int loadRound;
-    private int playRound;
 
     /// <summary>Starts loading <paramref name="format"/>'s questions from where its mode says.</summary>
     public void LoadCategory(CategoryFormat format)
@@ -33,7 +32,7 @@ public sealed partial class Controller
     /// <summary>The error panel's retry: the failed category's download once more, the loading animation showing meanwhile.</summary>
     public void RetryCategory()
     {
-        ErrorPanel.SetActive(false);
+        Required(ErrorPanel).SetActive(false);
         LoadCategory(CurrentCategory);
     }
 
@@ -42,8 +41,8 @@ public sealed partial class Controller
     {
         var load = loadRound;
         isHybrid = Hybrid;
-        LoadingAnimation.SetActive(true);
-        CategoryGroup.SetActive(false);
+        Required(LoadingAnimation).SetActive(true);
+        Required(CategoryGroup).SetActive(false);
         using var request = Web.Get(CurrentCategory.OnlinePath, DownloadTimeout);
         yield return request;
         if (load != loadRound)
@@ -51,7 +50,7 @@ public sealed partial class Controller
             yield break;
         }
 
-        LoadingAnimation.SetActive(false);
+        Required(LoadingAnimation).SetActive(false);
         if (request.IsHttpError || request.IsNetworkError)
         {
             if (Hybrid)
@@ -105,12 +104,12 @@ public sealed partial class Controller
             return;
         }
 
-        playRound++;
+        plays.NewPlay();
         countdownRun++;
         if (WaitingForImage)
         {
             // The play this one replaces was waiting for a picture; no question of the new one is yet.
-            StopDownloadAnimation();
+            pictures.StopWaiting();
         }
 
         isCategories = false;
@@ -124,30 +123,20 @@ public sealed partial class Controller
         UpdateLives(true);
         Paused = false;
         isGameOver = false;
-        CategoryName.text = CurrentCategory.CategoryName;
+        Required(CategoryName).text = CurrentCategory.CategoryName;
         if (CurrentCategory.Mode == DownloadMode.Online)
         {
-            ImageLinks.Clear();
-            FaultyLinks.Clear();
-            foreach (var question in QuestionList)
-            {
-                if (question.HasImage)
-                {
-                    ImageLinks.Add(question.Image);
-                }
-            }
-
-            StartRoutine(CacheImages());
+            pictures.StartCaching(QuestionList);
         }
 
-        CategoriesCanvas.SetActive(false);
-        GameOverCanvas.SetActive(false);
-        PauseCanvas.SetActive(false);
-        GameCanvas.SetActive(true);
-        HighscoreText2.text = Caption(BestScorePrefix) + Prefs.GetInt(CurrentCategory.HighscorePref, 0);
-        QuitGamePanel.SetActive(false);
-        PostQuestionButtons.SetActive(false);
-        ExplanationPanel.SetActive(false);
+        Required(CategoriesCanvas).SetActive(false);
+        Required(GameOverCanvas).SetActive(false);
+        Required(PauseCanvas).SetActive(false);
+        Required(GameCanvas).SetActive(true);
+        Required(HighscoreText2).text = Caption(BestScorePrefix) + Prefs.GetInt(CurrentCategory.HighscorePref, 0);
+        Required(QuitGamePanel).SetActive(false);
+        Required(PostQuestionButtons).SetActive(false);
+        Required(ExplanationPanel).SetActive(false);
         isInGame = true;
         StartRoutine(LoadQuestion());
     }
@@ -213,7 +202,7 @@ public sealed partial class Controller
 
     private void ShowErrorPanel()
     {
-        CategoryGroup.SetActive(false);
-        ErrorPanel.SetActive(true);
+        Required(CategoryGroup).SetActive(false);
+        Required(ErrorPanel).SetActive(true);
     }
 }

@@ -17,11 +17,11 @@ public sealed partial class Controller
         if (EnablePausing)
         {
             Paused = true;
-            PauseCanvas.SetActive(true);
+            Required(PauseCanvas).SetActive(true);
             return;
         }
 
-        QuitGamePanel.SetActive(true);
+        Required(QuitGamePanel).SetActive(true);
     }
 
     /// <summary>Takes the pause screen (or the quit panel) away; the countdown goes on from the time it kept.</summary>
@@ -30,11 +30,11 @@ public sealed partial class Controller
         if (EnablePausing)
         {
             Paused = false;
-            PauseCanvas.SetActive(false);
+            Required(PauseCanvas).SetActive(false);
             StartRoutine(StartTimer());
             return;
         }
 
-        QuitGamePanel.SetActive(false);
+        Required(QuitGamePanel).SetActive(false);
     }
 }

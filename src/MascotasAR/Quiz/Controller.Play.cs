@@ -5,20 +5,15 @@ namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
-    private const string BuiltInPictures = "Images/";
-
-    // The picture taken out of the last cache-file request; the controller owns it until the next replaces it.
-    private Texture? cachedPicture;
-
     private bool UsesLongBars => AspectRatio == AspectRatios.Default;
 
     private Image[] BarImages => UsesLongBars ? AnswerParent : ShortAnswerParent;
 
     private Label[] BarTexts => UsesLongBars ? AnswerDisplay : ShortAnswerDisplay;
 
-    private SceneObject BarsParent => UsesLongBars ? AnswerBarsParent : ShortAnswerBarsParent;
+    private SceneObject BarsParent => UsesLongBars ? Required(AnswerBarsParent) : Required(ShortAnswerBarsParent);
 
-    private CanvasGroup BarsGroup => UsesLongBars ? AnswerBarsCanvasGroup : ShortAnswerBarsCanvasGroup;
+    private CanvasGroup BarsGroup => UsesLongBars ? Required(AnswerBarsCanvasGroup) : Required(ShortAnswerBarsCanvasGroup);
 
     /// <summary>
     /// Shows the question at <see cref="CurrentQuestion"/> and starts its countdown. A web picture not yet
@@ -27,14 +22,14 @@ public sealed partial class Controller
     /// </summary>
     public IEnumerator LoadQuestion()
     {
-        var round = playRound;
+        var play = plays.Take();
         var q = Current;
-        MainQuestionDisplay.Owner.SetActive(false);
-        AltQuestionDisplay.Owner.SetActive(false);
-        ImageDisplay.Owner.SetActive(false);
-        ToFAnswersParent.SetActive(false);
-        AnswerBarsParent.SetActive(false);
-        ShortAnswerBarsParent.SetActive(false);
+        Required(MainQuestionDisplay).Owner.SetActive(false);
+        Required(AltQuestionDisplay).Owner.SetActive(false);
+        Required(ImageDisplay).Owner.SetActive(false);
+        Required(ToFAnswersParent).SetActive(false);
+        Required(AnswerBarsParent).SetActive(false);
+        Required(ShortAnswerBarsParent).SetActive(false);
 
         if (CurrentCategory.Mode != DownloadMode.Online)
         {
@@ -42,106 +37,30 @@ public sealed partial class Controller
         }
         else if (q.HasImage)
         {
-            var path = CachePath(q.Image);
-            WaitingForImage = false;
-            if (!File.Exists(path))
-            {
-                WaitingForImage = true;
-                ImageDownloadAnimation.Owner.SetActive(true);
-                ImageDownloadAnimation.Play();
-                for (var waited = 0; !File.Exists(path);)
+            yield return pictures.ShowCached(
+                q.Image,
+                play,
+                shown: () =>
                 {
-                    yield return Wait.Seconds(1);
-                    if (round != playRound)
-                    {
-                        // Replaced by a new play, which owns the screen now.
-                        yield break;
-                    }
-
-                    if (isGameOver)
-                    {
-                        StopDownloadAnimation();
-                        yield break;
-                    }
-
-                    waited++;
-                    if (FaultyLinks.Contains(q.Image) || waited >= DownloadTimeout)
-                    {
-                        StopDownloadAnimation();
-                        Continue();
-                        yield break;
-                    }
-                }
-
-                StopDownloadAnimation();
-            }
-
-            using var request = Web.GetImage(FileAddress(path), DownloadTimeout);
-            yield return request;
-            if (PlayLeft(round))
-            {
-                yield break;
-            }
-
-            // The chain never stores a placeholder-sized picture, so one here is a cache file gone bad.
-            if (!request.HoldsPicture)
-            {
-                Continue();
-                yield break;
-            }
-
-            ShowPicture(request.TakeTexture()!, owned: true);
-            AltQuestionDisplay.text = q.Question;
-            AltQuestionDisplay.Owner.SetActive(true);
-            ImageDisplay.Owner.SetActive(true);
+                    ShowQuestionText(q, withPicture: true);
+                    OpenQuestion(q);
+                },
+                skipped: Continue);
+            yield break;
         }
         else
         {
-            MainQuestionDisplay.text = q.Question;
-            MainQuestionDisplay.Owner.SetActive(true);
+            ShowQuestionText(q, withPicture: false);
         }
 
-        if (q.isToF)
-        {
-            ToFAnswersHeading.Owner.SetActive(false);
-            shownHeading = null;
-            ToFAnswerHolder[0].SetActive(true);
-            ToFAnswerHolder[1].SetActive(true);
-            ToFAnswersParent.SetActive(true);
-            ToFAnswerHoldersCanvasGroup.interactable = true;
-            ToFQuestion = true;
-        }
-        else
-        {
-            ShowAnswerBars(q);
-        }
-
-        HideMarks();
-        ArmAnswers();
-        Answered = false;
-        StartRoutine(StartTimer());
+        OpenQuestion(q);
     }
 
     /// <summary>Shows the question's text, with its built-in picture if it has one; a missing picture leaves the text alone on screen.</summary>
     public void SetupQuestion()
     {
         var q = Current;
-        if (q.HasImage && Resources.LoadTexture(BuiltInPictures + q.Image) is { } picture)
-        {
-            ShowPicture(picture, owned: false);
-            AltQuestionDisplay.text = q.Question;
-            AltQuestionDisplay.Owner.SetActive(true);
-            ImageDisplay.Owner.SetActive(true);
-            return;
-        }
-
-        if (q.HasImage)
-        {
-            Log.Error($"Built-in picture {BuiltInPictures}{q.Image} is missing; the question is shown without it");
-        }
-
-        MainQuestionDisplay.text = q.Question;
-        MainQuestionDisplay.Owner.SetActive(true);
+        ShowQuestionText(q, withPicture: q.HasImage && pictures.ShowBuiltIn(q.Image));
     }
 
     public void ShuffleAnswers()
@@ -177,7 +96,7 @@ public sealed partial class Controller
     private void JudgeToF(bool isTrue)
     {
         HandleAnswer(isTrue == Current.ToFAnswer, isTrue ? 0 : 1, false);
-        ToFAnswerHoldersCanvasGroup.interactable = false;
+        Required(ToFAnswerHoldersCanvasGroup).interactable = false;
     }
 
     /// <summary>Judges the answer: sound, colours or heading, score or a life, vibration; then the post-question step.</summary>
@@ -200,7 +119,7 @@ public sealed partial class Controller
 
         if (Correct)
         {
-            PlaySound(CorrectSound);
+            PlaySound(Required(CorrectSound));
             if (ToFQuestion)
             {
                 ShowToFHeading(RightHeading);
@@ -218,7 +137,7 @@ public sealed partial class Controller
         {
             LivesLeft--;
             UpdateLives(false);
-            PlaySound(WrongSound);
+            PlaySound(Required(WrongSound));
             if (VibrationEnabled)
             {
                 Device.Vibrate();
@@ -256,9 +175,9 @@ public sealed partial class Controller
     /// <summary>After the post-question delay: the post-question buttons, or straight on to what follows.</summary>
     public IEnumerator PostQuestion()
     {
-        var round = playRound;
+        var play = plays.Take();
         yield return Wait.Seconds(PostQuestionDelay);
-        if (PlayLeft(round))
+        if (play.HasLeft)
         {
             yield break;
         }
@@ -270,28 +189,28 @@ public sealed partial class Controller
         }
 
         Resources.UnloadUnused();
-        ExtraLifeButton.SetActive(false);
-        ExplanationButton.SetActive(Current.Explanation.Length >= 1);
-        PostQuestionButtons.SetActive(true);
-        ToFAnswersParent.SetActive(false);
-        AnswerBarsParent.SetActive(false);
-        ShortAnswerBarsParent.SetActive(false);
+        Required(ExtraLifeButton).SetActive(false);
+        Required(ExplanationButton).SetActive(Current.Explanation.Length >= 1);
+        Required(PostQuestionButtons).SetActive(true);
+        Required(ToFAnswersParent).SetActive(false);
+        Required(AnswerBarsParent).SetActive(false);
+        Required(ShortAnswerBarsParent).SetActive(false);
     }
 
     public void ToggleExplanationPanel(bool open)
     {
         if (open)
         {
-            ExplanationDisplay.text = Current.Explanation;
+            Required(ExplanationDisplay).text = Current.Explanation;
         }
 
-        ExplanationPanel.SetActive(open);
+        Required(ExplanationPanel).SetActive(open);
     }
 
     /// <summary>The next question, or the game-over screen after the last one or the last life.</summary>
     public void Continue()
     {
-        PostQuestionButtons.SetActive(false);
+        Required(PostQuestionButtons).SetActive(false);
         if ((!EnableLives || LivesLeft > 0) && CurrentQuestion < QuestionsLimit)
         {
             if (EnableTimer)
@@ -308,17 +227,44 @@ public sealed partial class Controller
         GameOver();
     }
 
-    /// <summary>
-    /// "file:///" and the path; an absolute path's own leading slash is dropped so the address reads as the
-    /// path itself rather than a network share.
-    /// </summary>
-    private static string FileAddress(string path) => "file:///" + path.TrimStart('/');
+    /// <summary>The question's text: beside its picture, which is on screen by now, or alone.</summary>
+    private void ShowQuestionText(QuestionFormat q, bool withPicture)
+    {
+        if (withPicture)
+        {
+            Required(AltQuestionDisplay).text = q.Question;
+            Required(AltQuestionDisplay).Owner.SetActive(true);
+            Required(ImageDisplay).Owner.SetActive(true);
+            return;
+        }
 
-    /// <summary>
-    /// Whether the play a routine step belongs to is over or was replaced: the player went home or restarted
-    /// while it waited, and nothing it would do next (moving on, scoring, the game-over screen) is wanted.
-    /// </summary>
-    private bool PlayLeft(int round) => round != playRound || isGameOver;
+        Required(MainQuestionDisplay).text = q.Question;
+        Required(MainQuestionDisplay).Owner.SetActive(true);
+    }
+
+    /// <summary>Puts the question's answers up and arms them, and starts its countdown.</summary>
+    private void OpenQuestion(QuestionFormat q)
+    {
+        if (q.isToF)
+        {
+            Required(ToFAnswersHeading).Owner.SetActive(false);
+            shownHeading = null;
+            ToFAnswerHolder[0].SetActive(true);
+            ToFAnswerHolder[1].SetActive(true);
+            Required(ToFAnswersParent).SetActive(true);
+            Required(ToFAnswerHoldersCanvasGroup).interactable = true;
+            ToFQuestion = true;
+        }
+        else
+        {
+            ShowAnswerBars(q);
+        }
+
+        HideMarks();
+        ArmAnswers();
+        Answered = false;
+        StartRoutine(StartTimer());
+    }
 
     private void ShowAnswerBars(QuestionFormat q)
     {
@@ -362,26 +308,7 @@ public sealed partial class Controller
     private void ShowToFHeading((string Key, string Text) heading)
     {
         shownHeading = heading;
-        ToFAnswersHeading.text = Caption(heading);
-        ToFAnswersHeading.Owner.SetActive(true);
-    }
-
-    private void ShowPicture(Texture picture, bool owned)
-    {
-        if (cachedPicture is not null && cachedPicture != picture)
-        {
-            cachedPicture.Destroy();
-        }
-
-        cachedPicture = owned ? picture : null;
-        ImageDisplay.texture = picture;
-        ImageAspectRatioFitter.aspectRatio = (float)picture.Width / picture.Height;
-    }
-
-    private void StopDownloadAnimation()
-    {
-        ImageDownloadAnimation.Stop();
-        ImageDownloadAnimation.Owner.SetActive(false);
-        WaitingForImage = false;
+        Required(ToFAnswersHeading).text = Caption(heading);
+        Required(ToFAnswersHeading).Owner.SetActive(true);
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class Controller
         {
             if (init)
             {
-                LivesText.Owner.SetActive(false);
+                Required(LivesText).Owner.SetActive(false);
             }
 
             return;
@@ -19,15 +19,15 @@ public sealed partial class Controller
 
         if (init)
         {
-            LivesText.Owner.SetActive(true);
+            Required(LivesText).Owner.SetActive(true);
             LivesLeft = GetLivesAmount();
         }
         else
         {
-            LivesAnimation.Play();
+            Required(LivesAnimation).Play();
         }
 
-        LivesText.text = Caption(LivesPrefix) + LivesLeft;
+        Required(LivesText).text = Caption(LivesPrefix) + LivesLeft;
     }
 
     /// <summary>Shown on the game-over card, so 0 of 12 and 12 of 12 do not read alike.</summary>
@@ -52,10 +52,10 @@ public sealed partial class Controller
         else
         {
             CurrentScore += increase;
-            ScoreAnimation.Play();
+            Required(ScoreAnimation).Play();
         }
 
-        ScoreText.text = Caption(ScorePrefix) + CurrentScore;
+        Required(ScoreText).text = Caption(ScorePrefix) + CurrentScore;
     }
 
     public void UpdateScore(bool init) => UpdateScore(0, init);
@@ -73,7 +73,7 @@ public sealed partial class Controller
     {
         isGameOver = true;
         isInGame = false;
-        GameOverCanvas.SetActive(true);
+        Required(GameOverCanvas).SetActive(true);
         if (!ShowPostQuestionButtons)
         {
             Resources.UnloadUnused();
@@ -91,9 +91,9 @@ public sealed partial class Controller
         NewRecordBadge?.SetActive(beaten);
         ShowRightAnswers();
 
-        CategoryImage.sprite = CurrentCategory.CategoryImage;
-        CategoryNameText.text = CurrentCategory.CategoryName;
-        GameScoreText.text = CurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        HighscoreText.text = Caption(BestScorePrefix) + best;
+        Required(CategoryImage).sprite = CurrentCategory.CategoryImage;
+        Required(CategoryNameText).text = CurrentCategory.CategoryName;
+        Required(GameScoreText).text = CurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Required(HighscoreText).text = Caption(BestScorePrefix) + best;
     }
 }

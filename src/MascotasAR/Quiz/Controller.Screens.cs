@@ -31,17 +31,17 @@ public sealed partial class Controller
 
     public void ShowHome()
     {
-        HomeCanvas.SetActive(true);
-        CategoriesCanvas.SetActive(false);
-        GameCanvas.SetActive(false);
-        PauseCanvas.SetActive(false);
-        GameOverCanvas.SetActive(false);
-        HighscorePage.SetActive(false);
-        SettingsPage.SetActive(false);
-        BackButton.SetActive(false);
-        ProfileButton.SetActive(true);
-        SettingsButton.SetActive(true);
-        TopbarTitle.text = Caption(HomeTitle);
+        Required(HomeCanvas).SetActive(true);
+        Required(CategoriesCanvas).SetActive(false);
+        Required(GameCanvas).SetActive(false);
+        Required(PauseCanvas).SetActive(false);
+        Required(GameOverCanvas).SetActive(false);
+        Required(HighscorePage).SetActive(false);
+        Required(SettingsPage).SetActive(false);
+        Required(BackButton).SetActive(false);
+        Required(ProfileButton).SetActive(true);
+        Required(SettingsButton).SetActive(true);
+        Required(TopbarTitle).text = Caption(HomeTitle);
         isMainMenu = true;
         isSettings = false;
         isProfile = false;
@@ -56,12 +56,12 @@ public sealed partial class Controller
 
     public void ShowSettings()
     {
-        SettingsPage.SetActive(true);
-        BackButton.SetActive(true);
-        ProfileButton.SetActive(false);
-        SettingsButton.SetActive(false);
-        AdExperienceButton.SetActive(false);
-        TopbarTitle.text = Caption(SettingsTitle);
+        Required(SettingsPage).SetActive(true);
+        Required(BackButton).SetActive(true);
+        Required(ProfileButton).SetActive(false);
+        Required(SettingsButton).SetActive(false);
+        Required(AdExperienceButton).SetActive(false);
+        Required(TopbarTitle).text = Caption(SettingsTitle);
         isMainMenu = false;
         isSettings = true;
     }
@@ -69,11 +69,11 @@ public sealed partial class Controller
     /// <summary>The rows read the stored best scores as the page appears.</summary>
     public void ShowHighscores()
     {
-        HighscorePage.SetActive(true);
-        BackButton.SetActive(true);
-        ProfileButton.SetActive(false);
-        SettingsButton.SetActive(false);
-        TopbarTitle.text = Caption(HighscoresTitle);
+        Required(HighscorePage).SetActive(true);
+        Required(BackButton).SetActive(true);
+        Required(ProfileButton).SetActive(false);
+        Required(SettingsButton).SetActive(false);
+        Required(TopbarTitle).text = Caption(HighscoresTitle);
         isProfile = true;
         isMainMenu = false;
     }
@@ -81,24 +81,25 @@ public sealed partial class Controller
     /// <summary>The category buttons, or straight into the current language's category when they are skipped; also the way back from the error panel.</summary>
     public void ShowCategories()
     {
-        HomeCanvas.SetActive(false);
-        CategoriesCanvas.SetActive(true);
-        ErrorPanel.SetActive(false);
-        if (LoadingAnimation.ActiveInScene)
+        Required(HomeCanvas).SetActive(false);
+        Required(CategoriesCanvas).SetActive(true);
+        Required(ErrorPanel).SetActive(false);
+        if (Required(LoadingAnimation).ActiveInScene)
         {
-            LoadingAnimation.SetActive(false);
+            Required(LoadingAnimation).SetActive(false);
         }
 
         isCategories = true;
         isMainMenu = false;
         if (SkipCategoriesDisplay)
         {
-            LoadCategory(CategoriesParentScript.GetSingleCategory().Category);
-            CategoryGroup.SetActive(false);
+            var single = Required(CategoriesParentScript).GetSingleCategory();
+            LoadCategory(SceneReferences.Required(single, single.Category, nameof(single.Category)));
+            Required(CategoryGroup).SetActive(false);
             return;
         }
 
-        CategoryGroup.SetActive(true);
+        Required(CategoryGroup).SetActive(true);
     }
 
     protected override void OnFirstFrame() => ShowHome();

@@ -32,7 +32,7 @@ public sealed partial class Controller
         if (NextSwitchState(SoundPref, SoundState, Init) is { } on)
         {
             SoundEnabled = on;
-            ShowSwitch(SoundButton, on);
+            ShowSwitch(Required(SoundButton), on);
         }
     }
 
@@ -43,7 +43,7 @@ public sealed partial class Controller
         if (NextSwitchState(VibrationPref, VibrationState, Init) is { } on)
         {
             VibrationEnabled = on;
-            ShowSwitch(VibrationButton, on);
+            ShowSwitch(Required(VibrationButton), on);
         }
     }
 

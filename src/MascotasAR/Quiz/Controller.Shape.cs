@@ -32,8 +32,8 @@ public sealed partial class Controller
         }
 
         var (fromParent, fromGroup, fromImages, fromTexts, fromMarks) = wasLong
-            ? (AnswerBarsParent, AnswerBarsCanvasGroup, AnswerParent, AnswerDisplay, AnswerMarks)
-            : (ShortAnswerBarsParent, ShortAnswerBarsCanvasGroup, ShortAnswerParent, ShortAnswerDisplay, ShortAnswerMarks);
+            ? (Required(AnswerBarsParent), Required(AnswerBarsCanvasGroup), AnswerParent, AnswerDisplay, AnswerMarks)
+            : (Required(ShortAnswerBarsParent), Required(ShortAnswerBarsCanvasGroup), ShortAnswerParent, ShortAnswerDisplay, ShortAnswerMarks);
         if (!fromParent.ActiveSelf)
         {
             return;

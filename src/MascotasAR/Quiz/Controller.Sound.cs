@@ -12,15 +12,15 @@ public sealed partial class Controller
             return;
         }
 
-        AudioPlayer.Stop();
-        AudioPlayer.PlayOneShot(Clip);
+        Required(AudioPlayer).Stop();
+        Required(AudioPlayer).PlayOneShot(Clip);
     }
 
     public void StopAudioPlayer()
     {
-        if (AudioPlayer.IsPlaying)
+        if (Required(AudioPlayer).IsPlaying)
         {
-            AudioPlayer.Stop();
+            Required(AudioPlayer).Stop();
         }
     }
 }

@@ -62,7 +62,7 @@ public sealed partial class Controller
         {
             if (init)
             {
-                TimerText.Owner.SetActive(false);
+                Required(TimerText).Owner.SetActive(false);
             }
 
             return;
@@ -71,7 +71,7 @@ public sealed partial class Controller
         if (init)
         {
             Ticking = false;
-            TimerText.Owner.SetActive(true);
+            Required(TimerText).Owner.SetActive(true);
             TimeLeft = GetTimerAmount();
         }
         else
@@ -84,7 +84,7 @@ public sealed partial class Controller
 
     public int GetTimerAmount() => CurrentCategory.CustomTimerAmount ? CurrentCategory.TimerAmount : UniversalTimerAmount;
 
-    private void ShowTimeLeft() => TimerText.text = $"{TimeLeft}'";
+    private void ShowTimeLeft() => Required(TimerText).text = $"{TimeLeft}'";
 
     /// <summary>Time up counts as a wrong answer; a true/false question then shows its correct answer.</summary>
     private void TimeUp()

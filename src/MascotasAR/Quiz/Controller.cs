@@ -6,9 +6,11 @@ namespace MascotasAR.Quiz;
 /// The quiz scene's one controller: it moves between the quiz's screens, keeps the player's settings, loads
 /// a category's question bank, caches its web pictures and plays it, question by question, to the game-over
 /// screen. Its operations are split over files by what they do (screens, settings, back key, pause, screen
-/// shape, cache deletion, loading, picture cache, play, countdown, scoring, sound); this file holds the play's
-/// state. The scene sets every reference; an operation that meets one left empty stops there and the engine
-/// logs it.
+/// shape, cache deletion, loading, play, countdown, scoring, sound); this file holds the play's state. A
+/// question's picture, from the caching chain to the screen, is <see cref="QuestionPicture"/>'s, and whether a
+/// waiting step still belongs to the play running is <see cref="PlayGuard"/>'s. The scene sets every reference, so they are declared non-null for the scene and the code that builds
+/// one; the controller reads each through <see cref="Component.Required{T}(T, string)"/>, so an operation that
+/// meets one left empty stops there and the engine logs the field, the object's path and the type it expects.
 /// </summary>
 public sealed partial class Controller : Component
 {
@@ -131,8 +133,20 @@ public sealed partial class Controller : Component
     public bool Ticking;
     public bool WaitingForImage;
 
+    private readonly PlayGuard plays;
+    private readonly QuestionPicture pictures;
+
+    public Controller()
+    {
+        plays = new PlayGuard(() => isGameOver);
+        pictures = new QuestionPicture(this, plays);
+    }
+
     /// <summary>The live controller. A second one in the same scene leaves it on the first.</summary>
     public static Controller? instance { get; private set; }
+
+    /// <summary>The cache file name of a picture address: the MD5 digest of its UTF-8 bytes in 32 lowercase hexadecimal digits.</summary>
+    public string CalculateMD5Hash(string input) => QuestionPicture.CacheName(input);
 
     private QuestionFormat Current => QuestionList[CurrentQuestion];
 

@@ -141,8 +141,14 @@ public sealed class LocalizationManager : Component
             }
             catch (Exception e)
             {
-                var where = listener.Target is Component component ? $"{component.Owner.Path} ({component.GetType().Name})" : listener.Method.Name;
-                Log.Error($"{where}: {e.GetType().Name}: {e.Message}");
+                if (listener.Target is Component component)
+                {
+                    Engine.ReportFault(component, e);
+                }
+                else
+                {
+                    Log.Error($"{listener.Method.Name}: {Engine.FaultText(e)}");
+                }
             }
         }
     }

@@ -29,7 +29,7 @@ public sealed class LocalizeText : Component
             return;
         }
 
-        textComponent!.text = manager.GetLocalizedString(Key);
+        Required(textComponent).text = manager.GetLocalizedString(Key);
         CurrentLanguage = manager.CurrentLanguage;
     }
 

@@ -25,6 +25,6 @@ public sealed class ProfileController : Component
             return;
         }
 
-        HighscoreText.text = Prefs.GetInt(HighscorePref, 0).ToString(CultureInfo.InvariantCulture);
+        Required(HighscoreText).text = Prefs.GetInt(HighscorePref, 0).ToString(CultureInfo.InvariantCulture);
     }
 }

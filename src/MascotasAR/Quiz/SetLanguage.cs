@@ -23,7 +23,7 @@ public sealed class SetLanguage : Component
 
     protected override void OnCreated()
     {
-        ButtonComponent = GetComponent<Button>()!;
+        ButtonComponent = RequiredComponent<Button>();
         ButtonComponent.onClick.AddListener(ChangeLanguage);
         listener = _ => ShowChosen();
         LocalizationManager.onLanguageChange += listener;

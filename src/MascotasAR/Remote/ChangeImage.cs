@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;
 
@@ -32,7 +31,7 @@ public sealed class ChangeImage : Component
         imgURL = ContentHolder.Join(url_Script!.url_Master, rutaImg);
         picture.Load(imgURL, texture =>
         {
-            var target = SceneField.Required(img, nameof(img));
+            var target = Required(img);
             target.texture = texture;
             target.SetNativeSize();
         });

@@ -45,7 +45,7 @@ public sealed class ChangeImageWall : Component
         }
 
         imgURL = ContentHolder.Join(url_Script!.url_Master, rutaImg);
-        picture.Load(imgURL, texture => SceneField.Required(img, nameof(img)).texture = texture);
+        picture.Load(imgURL, texture => Required(img).texture = texture);
     }
 
     protected override void OnDeactivated() => picture.Abandon();

@@ -104,7 +104,7 @@ public sealed class ControllerEducativo : Component
 
         public void Copy(DataEducativo document, ControllerEducativo controller) => store(controller, fromDocument(document));
 
-        public void Apply(ControllerEducativo controller) => SwitchRule.Apply(controller.AcademicoArray[number], value(controller), position);
+        public void Apply(ControllerEducativo controller) => SwitchRule.Apply(controller, controller.AcademicoArray[number], value(controller), position);
 
         private static string Name(int n) => $"Academico{n}_Encendido";
     }

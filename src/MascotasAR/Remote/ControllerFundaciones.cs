@@ -1,6 +1,5 @@
 using System.Collections;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;
 
@@ -98,9 +97,9 @@ public sealed class ControllerFundaciones : Component
         public void Copy(DataFundaciones document, ControllerFundaciones controller)
         {
             store(controller, switchInDocument(document));
-            SceneField.Required(label(controller), labelName).text = textInDocument(document) ?? "";
+            SceneReferences.Required(controller, label(controller), labelName).text = textInDocument(document) ?? "";
         }
 
-        public void Apply(ControllerFundaciones controller) => SwitchRule.Apply(item(controller), value(controller), itemName);
+        public void Apply(ControllerFundaciones controller) => SwitchRule.Apply(controller, item(controller), value(controller), itemName);
     }
 }

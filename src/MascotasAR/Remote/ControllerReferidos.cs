@@ -367,11 +367,11 @@ public sealed class ControllerReferidos : Component
         public void Copy(DataReferidos document, ControllerReferidos controller)
         {
             storeValue(controller, switchInDocument(document));
-            SceneField.Required(title(controller), titleName).text = titleInDocument(document) ?? "";
-            SceneField.Required(text(controller), textName).text = textInDocument(document) ?? "";
+            SceneReferences.Required(controller, title(controller), titleName).text = titleInDocument(document) ?? "";
+            SceneReferences.Required(controller, text(controller), textName).text = textInDocument(document) ?? "";
             storeContact(controller, contactInDocument(document));
         }
 
-        public void Apply(ControllerReferidos controller) => SwitchRule.Apply(controller.referidosArray[number], value(controller), position);
+        public void Apply(ControllerReferidos controller) => SwitchRule.Apply(controller, controller.referidosArray[number], value(controller), position);
     }
 }

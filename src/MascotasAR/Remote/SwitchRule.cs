@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;
 
@@ -12,7 +11,7 @@ internal static class SwitchRule
 {
     public static bool IsOn(string? value) => !string.Equals(value, "0", StringComparison.Ordinal);
 
-    /// <summary>Switches <paramref name="target"/>; a reference the scene left empty stops the caller's pass here.</summary>
-    public static void Apply(SceneObject? target, string? value, string field) =>
-        SceneField.Required(target, field).SetActive(IsOn(value));
+    /// <summary>Switches <paramref name="target"/>, <paramref name="holder"/>'s field <paramref name="field"/>; a reference the scene left empty stops the caller's pass here.</summary>
+    public static void Apply(Component holder, SceneObject? target, string? value, string field) =>
+        SceneReferences.Required(holder, target, field).SetActive(IsOn(value));
 }

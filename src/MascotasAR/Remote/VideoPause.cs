@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;
 
@@ -19,18 +18,18 @@ public sealed class VideoPause : Component
 
     public void changeState()
     {
-        var player = SceneField.Required(GetComponent<VideoPlayer>(), nameof(VideoPlayer));
+        var player = RequiredComponent<VideoPlayer>();
         var wasClicked = isClicked;
         isClicked = !wasClicked;
         if (wasClicked)
         {
             player.Pause();
-            SceneField.Required(pauseImg, nameof(pauseImg)).SetActive(true);
+            Required(pauseImg).SetActive(true);
         }
         else
         {
             player.Play();
-            SceneField.Required(pauseImg, nameof(pauseImg)).SetActive(false);
+            Required(pauseImg).SetActive(false);
         }
     }
 }

@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;
 
@@ -25,6 +24,6 @@ public sealed class VideoURL : Component
         }
 
         urlVideo = ContentHolder.Join(url_Script!.url_Master, rutaVideo);
-        SceneField.Required(GetComponent<VideoPlayer>(), nameof(VideoPlayer)).url = urlVideo;
+        RequiredComponent<VideoPlayer>().url = urlVideo;
     }
 }

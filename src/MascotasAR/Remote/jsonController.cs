@@ -1,6 +1,5 @@
 using System.Collections;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;
 
@@ -33,9 +32,9 @@ public sealed class jsonController : Component
     public void processJsonData(string _url)
     {
         var document = JsonMapper.FromJson<jsonDataClass>(_url);
-        SceneField.Required(fruit, nameof(fruit)).text = document.fruit ?? "";
-        SceneField.Required(size, nameof(size)).text = document.size ?? "";
-        SceneField.Required(color, nameof(color)).text = document.color ?? "";
+        Required(fruit).text = document.fruit ?? "";
+        Required(size).text = document.size ?? "";
+        Required(color).text = document.color ?? "";
         urlPrueba = document.color;
     }
 
@@ -46,7 +45,7 @@ public sealed class jsonController : Component
     protected override void OnFrame()
     {
         fetch.Poll();
-        SwitchRule.Apply(imagen1, SceneField.Required(color, nameof(color)).text, nameof(imagen1));
+        SwitchRule.Apply(this, imagen1, Required(color).text, nameof(imagen1));
     }
 
     protected override void OnDeactivated() => fetch.Abandon();

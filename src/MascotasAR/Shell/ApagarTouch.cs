@@ -7,5 +7,5 @@ public sealed class ApagarTouch : Component
 {
     public SceneObject? touch;
 
-    public void tochApa() => SceneField.Required(touch, nameof(touch)).SetActive(false);
+    public void tochApa() => Required(touch).SetActive(false);
 }

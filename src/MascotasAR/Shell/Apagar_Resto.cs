@@ -13,8 +13,8 @@ public sealed class Apagar_Resto : Component
 
     protected override void OnActivated()
     {
-        SceneField.Required(anim2, nameof(anim2)).SetActive(false);
-        SceneField.Required(anim3, nameof(anim3)).SetActive(false);
-        SceneField.Required(anim4, nameof(anim4)).SetActive(false);
+        Required(anim2).SetActive(false);
+        Required(anim3).SetActive(false);
+        Required(anim4).SetActive(false);
     }
 }

@@ -15,9 +15,9 @@ public sealed class CambiarAnimacionPets : Component
 
     protected override void OnTapped()
     {
-        SceneField.Required(AnimacionEncendida, nameof(AnimacionEncendida)).SetActive(true);
-        SceneField.Required(AnimacionApagada1, nameof(AnimacionApagada1)).SetActive(false);
-        SceneField.Required(AnimacionApagada2, nameof(AnimacionApagada2)).SetActive(false);
-        SceneField.Required(AnimacionApagada3, nameof(AnimacionApagada3)).SetActive(false);
+        Required(AnimacionEncendida).SetActive(true);
+        Required(AnimacionApagada1).SetActive(false);
+        Required(AnimacionApagada2).SetActive(false);
+        Required(AnimacionApagada3).SetActive(false);
     }
 }

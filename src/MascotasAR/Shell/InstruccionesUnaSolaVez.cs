@@ -18,7 +18,7 @@ public sealed class InstruccionesUnaSolaVez : Component
     public void apagarInstruccionesIniciales()
     {
         instruccionesApagadas = 1;
-        SceneField.Required(instruccionesInicialesUI, nameof(instruccionesInicialesUI)).SetActive(false);
+        Required(instruccionesInicialesUI).SetActive(false);
         Prefs.SetInt(playerPrefsInstrucciones, instruccionesApagadas);
     }
 
@@ -28,10 +28,10 @@ public sealed class InstruccionesUnaSolaVez : Component
         switch (Prefs.GetInt(playerPrefsInstrucciones, 0))
         {
             case 1:
-                SceneField.Required(instruccionesInicialesUI, nameof(instruccionesInicialesUI)).SetActive(false);
+                Required(instruccionesInicialesUI).SetActive(false);
                 break;
             case 0:
-                SceneField.Required(instruccionesInicialesUI, nameof(instruccionesInicialesUI)).SetActive(true);
+                Required(instruccionesInicialesUI).SetActive(true);
                 break;
         }
     }

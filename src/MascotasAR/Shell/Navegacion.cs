@@ -32,7 +32,7 @@ public sealed class Navegacion : Component
     public void CargarEscenaRetraso(int scene) => StartRoutine(CargarConRetraso(scene));
 
     /// <summary>There is one loading screen, so the number is not used.</summary>
-    public void AbrirUiCargando(int numeroCanvas) => SceneField.Required(uiCargando, nameof(uiCargando)).SetActive(true);
+    public void AbrirUiCargando(int numeroCanvas) => Required(uiCargando).SetActive(true);
 
     public void AbrirUi(int numeroCanvas) => Switch(uiCanvas, nameof(uiCanvas), numeroCanvas, true);
 
@@ -75,10 +75,10 @@ public sealed class Navegacion : Component
         }
     }
 
-    private static void Switch(List<SceneObject?>? list, string field, int position, bool active)
+    private void Switch(List<SceneObject?>? list, string field, int position, bool active)
     {
-        var entry = SceneField.Required(list, field)[position];
-        SceneField.Required(entry, $"{field}[{position}]").SetActive(active);
+        var entry = Required(list, field)[position];
+        Required(entry, field, position).SetActive(active);
     }
 
     private IEnumerator CargarConRetraso(int scene)

@@ -7,5 +7,5 @@ public sealed class NotTocaActive : Component
 {
     public SceneObject? notTocar;
 
-    protected override void OnFirstFrame() => SceneField.Required(notTocar, nameof(notTocar)).SetActive(true);
+    protected override void OnFirstFrame() => Required(notTocar).SetActive(true);
 }

@@ -48,6 +48,6 @@ public sealed class TeclaAtras : Component
             return;
         }
 
-        SceneField.Required(boton, nameof(boton)).Click();
+        Required(boton).Click();
     }
 }

@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Unlock;
 
@@ -11,5 +10,5 @@ public sealed class AbrirPestana : Component
 {
     public string? playerPrefsPestana = "";
 
-    public void Elegir(int pestana) => Prefs.SetInt(SceneField.Required(playerPrefsPestana, nameof(playerPrefsPestana)), pestana);
+    public void Elegir(int pestana) => Prefs.SetInt(Required(playerPrefsPestana), pestana);
 }

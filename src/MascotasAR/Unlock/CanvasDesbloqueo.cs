@@ -1,5 +1,4 @@
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Unlock;
 
@@ -12,7 +11,7 @@ public sealed class CanvasDesbloqueo : Component
     {
         if (IsActiveInScene)
         {
-            SceneField.Required(canvasDesbloqueaste, nameof(canvasDesbloqueaste)).SetActive(false);
+            Required(canvasDesbloqueaste).SetActive(false);
         }
     }
 }

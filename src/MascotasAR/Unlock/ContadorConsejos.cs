@@ -1,6 +1,5 @@
 using System.Globalization;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Unlock;
 
@@ -26,7 +25,7 @@ public sealed class ContadorConsejos : Component
         var open = 0;
         for (var i = 1; i < consejos.Length; i++)
         {
-            if (SceneField.Required(consejos[i], nameof(consejos)).ActiveSelf)
+            if (Required(consejos[i], nameof(consejos), i).ActiveSelf)
             {
                 open++;
             }
@@ -38,7 +37,7 @@ public sealed class ContadorConsejos : Component
         }
 
         var all = Math.Max(0, consejos.Length - 1);
-        SceneField.Required(texto, nameof(texto)).text = string.Create(CultureInfo.InvariantCulture, $"{open} de {all} consejos desbloqueados");
+        Required(texto).text = string.Create(CultureInfo.InvariantCulture, $"{open} de {all} consejos desbloqueados");
         shown = open;
     }
 }

@@ -23,7 +23,7 @@ public sealed class ContenidoStart : Component
             return;
         }
 
-        GateEntries.Activate(contenidoComportamiento, OpenByTier[tier], nameof(contenidoComportamiento));
-        GateEntries.Activate(contenidoSalud, OpenByTier[tier], nameof(contenidoSalud));
+        GateEntries.Activate(this, contenidoComportamiento, OpenByTier[tier], nameof(contenidoComportamiento));
+        GateEntries.Activate(this, contenidoSalud, OpenByTier[tier], nameof(contenidoSalud));
     }
 }

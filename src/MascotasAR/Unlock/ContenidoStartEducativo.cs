@@ -20,6 +20,6 @@ public sealed class ContenidoStartEducativo : Component
             return;
         }
 
-        GateEntries.Activate(contenidoEducativo, OpenByTier[tier], nameof(contenidoEducativo));
+        GateEntries.Activate(this, contenidoEducativo, OpenByTier[tier], nameof(contenidoEducativo));
     }
 }

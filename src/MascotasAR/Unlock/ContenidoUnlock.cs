@@ -1,6 +1,5 @@
 using System.Globalization;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Unlock;
 
@@ -39,23 +38,23 @@ public sealed class ContenidoUnlock : Component
     {
         UpdateKey();
         var count = Prefs.GetInt(playerPrefsSelfieCategoria);
-        var total = Prefs.GetInt(SceneField.Required(nameUnlockPF, nameof(nameUnlockPF)));
+        var total = Prefs.GetInt(Required(nameUnlockPF));
         Prefs.SetInt(playerPrefsSelfieCategoria, count + 1);
         Log.Info((count + 1).ToString(CultureInfo.InvariantCulture));
         if (count == 0)
         {
             total++;
             Prefs.SetInt(nameUnlockPF!, total);
-            SceneField.Required(desbloqueado, nameof(desbloqueado)).SetActive(true);
+            Required(desbloqueado).SetActive(true);
         }
         else if (count + 1 >= 2)
         {
-            SceneField.Required(yaDesbloqueaste, nameof(yaDesbloqueaste)).SetActive(true);
+            Required(yaDesbloqueaste).SetActive(true);
         }
 
         if (total > EverythingUnlocked)
         {
-            SceneField.Required(desbloqueadoTodo, nameof(desbloqueadoTodo)).SetActive(true);
+            Required(desbloqueadoTodo).SetActive(true);
         }
 
         Log.Info("numero" + total.ToString(CultureInfo.InvariantCulture));

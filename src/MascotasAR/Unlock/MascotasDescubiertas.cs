@@ -1,6 +1,5 @@
 using System.Globalization;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Unlock;
 
@@ -34,6 +33,6 @@ public sealed class MascotasDescubiertas : Component
         }
 
         shown = found;
-        SceneField.Required(texto, nameof(texto)).text = string.Create(CultureInfo.InvariantCulture, $"Mascotas descubiertas: {found} de {claves.Length}");
+        Required(texto).text = string.Create(CultureInfo.InvariantCulture, $"Mascotas descubiertas: {found} de {claves.Length}");
     }
 }

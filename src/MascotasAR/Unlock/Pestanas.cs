@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Unlock;
 
@@ -28,10 +27,10 @@ public sealed class Pestanas : Component
 
         for (var i = 0; i < paneles.Length; i++)
         {
-            SceneField.Required(paneles[i], nameof(paneles)).SetActive(i == pestana);
+            Required(paneles[i], nameof(paneles), i).SetActive(i == pestana);
             if (i < marcas.Length)
             {
-                SceneField.Required(marcas[i], nameof(marcas)).SetActive(i == pestana);
+                Required(marcas[i], nameof(marcas), i).SetActive(i == pestana);
             }
         }
 
@@ -44,5 +43,5 @@ public sealed class Pestanas : Component
         Mostrar(stored >= 0 && stored < paneles.Length ? stored : 0);
     }
 
-    private string Key => SceneField.Required(playerPrefsPestana, nameof(playerPrefsPestana));
+    private string Key => Required(playerPrefsPestana);
 }

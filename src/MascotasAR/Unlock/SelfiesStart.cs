@@ -35,11 +35,11 @@ public sealed class SelfiesStart : Component
         }
 
         var open = OpenByTier[tier];
-        GateEntries.Split(marcos, open, Entries, openFirst: true, nameof(marcos));
-        GateEntries.Split(stickers, open, Entries, openFirst: true, nameof(stickers));
-        GateEntries.Split(frases, open, Entries, openFirst: true, nameof(frases));
-        GateEntries.Split(marcosOff, open, Entries, openFirst: false, nameof(marcosOff));
-        GateEntries.Split(stickersOff, open, Entries, openFirst: false, nameof(stickersOff));
-        GateEntries.Split(frasesOff, open, Entries, openFirst: false, nameof(frasesOff));
+        GateEntries.Split(this, marcos, open, Entries, openFirst: true, nameof(marcos));
+        GateEntries.Split(this, stickers, open, Entries, openFirst: true, nameof(stickers));
+        GateEntries.Split(this, frases, open, Entries, openFirst: true, nameof(frases));
+        GateEntries.Split(this, marcosOff, open, Entries, openFirst: false, nameof(marcosOff));
+        GateEntries.Split(this, stickersOff, open, Entries, openFirst: false, nameof(stickersOff));
+        GateEntries.Split(this, frasesOff, open, Entries, openFirst: false, nameof(frasesOff));
     }
 }

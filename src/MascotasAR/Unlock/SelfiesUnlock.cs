@@ -1,6 +1,5 @@
 using System.Globalization;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Unlock;
 
@@ -20,7 +19,7 @@ public sealed class SelfiesUnlock : Component
 
     protected override void OnActivated()
     {
-        var key = SceneField.Required(playerPrefsSelfie, nameof(playerPrefsSelfie));
+        var key = Required(playerPrefsSelfie);
         var count = Prefs.GetInt(key);
         var total = Prefs.GetInt(UnlockKeys.Selfie);
         Prefs.SetInt(key, count + 1);
@@ -29,11 +28,11 @@ public sealed class SelfiesUnlock : Component
         {
             Prefs.SetInt(UnlockKeys.Selfie, total + 1);
             Log.Info((total + 1).ToString(CultureInfo.InvariantCulture));
-            SceneField.Required(desbloqueado, nameof(desbloqueado)).SetActive(true);
+            Required(desbloqueado).SetActive(true);
         }
         else if (count + 1 >= 2)
         {
-            SceneField.Required(yaDesbloqueaste, nameof(yaDesbloqueaste)).SetActive(true);
+            Required(yaDesbloqueaste).SetActive(true);
         }
     }
 }

@@ -61,23 +61,36 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.InRange(player.time, heldAt, TestVideo.Seconds);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AtTheEndAVideoStopsUnlessItLoops(bool looping)
+    [Fact]
+    public void AtTheEndAVideoThatDoesNotLoopStops()
     {
-        var (player, _) = Player(TestVideo.WriteTo(folder.Path), looping);
+        var (player, _) = Player(TestVideo.WriteTo(folder.Path));
         Assert.True(Until(() => player.time > 0.8));
-        var beforeEnd = player.texture!.Version;
 
-        var ended = Until(() => !player.isPlaying, maxFrames: 300);
+        Assert.True(Until(() => !player.isPlaying), "the video did not stop at its end");
+    }
 
-        Assert.Equal(!looping, ended);
-        if (looping)
+    [Fact]
+    public void AtTheEndALoopingVideoStartsAgainAndGoesOn()
+    {
+        var (player, _) = Player(TestVideo.WriteTo(folder.Path), looping: true);
+        Assert.True(Until(() => player.time > 0.8));
+        var (stopped, passes, last) = (false, 1, player.time);
+        bool Playing(Func<bool> evidence) => Until(() =>
         {
-            Assert.True(player.texture.Version > beforeEnd + 2, "a looping video keeps changing its picture");
-            Assert.True(silent.Played.Count >= 2, "a looping video's sound starts again with its pictures");
-        }
+            // The clock goes back to the start only when a pass begins again.
+            stopped |= !player.isPlaying;
+            passes += player.time < last ? 1 : 0;
+            last = player.time;
+            return evidence();
+        });
+
+        Assert.True(Playing(() => passes >= 2), "the video did not start a second pass");
+        var secondPass = player.texture!.Version;
+        Assert.True(Playing(() => player.texture.Version > secondPass + 2), "the second pass's pictures did not advance");
+        Assert.True(Playing(() => silent.Played.Count >= 2), "the sound did not start again with the pictures");
+
+        Assert.False(stopped, "the looping video stopped at its end");
     }
 
     [Fact]
@@ -160,7 +173,7 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     // Decoding runs in other processes; a busy machine may need a while to start them, so the wait is generous.
-    private bool Until(Func<bool> condition, int maxFrames = int.MaxValue) => f.Host.RunUntil(condition, TimeSpan.FromSeconds(40), maxFrames);
+    private bool Until(Func<bool> condition) => f.Host.RunUntil(condition, TimeSpan.FromSeconds(40));
 
     private static string NoticeText(VideoPlayer player) =>
         player.Owner.FindChild("VideoNotice")?.GetComponentInChildren<Label>()?.text ?? "(no notice)";

@@ -28,8 +28,7 @@ public sealed class VideoCameraEndToEndTests
 
             Assert.True(w.Host.RunUntil(() => Prefs.GetInt(key) >= 2, TimeSpan.FromSeconds(30)), $"views counted: {Prefs.GetInt(key)}");
             // Held a while longer in view, across the file's loop, nothing more is counted.
-            var until = DateTime.UtcNow.AddSeconds(1);
-            w.Host.RunUntil(() => DateTime.UtcNow > until, TimeSpan.FromSeconds(5));
+            w.Host.WaitOut(TimeSpan.FromSeconds(1), "another view or unlock counted", () => Prefs.GetInt(key) > 2 || Prefs.GetInt("UnlockContenido") > 1);
             Assert.Equal((2, 1), (Prefs.GetInt(key), Prefs.GetInt("UnlockContenido")));
 
             Scenes.Load("Consejos");

@@ -114,9 +114,8 @@ public sealed class ImageCacheTests
         rig.RunUntil(() => rig.Server.CountOf("img/slow.png") == 1, "the first picture's request");
         rig.Quiz.isGameOver = true;
         rig.RunUntil(() => File.Exists(rig.CacheFileOf(slow)), "the picture in flight to be cached");
-        rig.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(300));
+        rig.Host.WaitOut(TimeSpan.FromMilliseconds(300), "the chain asking for the next picture", () => rig.Server.CountOf("img/next.png") > 0);
 
-        Assert.Equal(0, rig.Server.CountOf("img/next.png"));
         Assert.Equal([next], rig.Quiz.ImageLinks);
     }
 
@@ -132,7 +131,10 @@ public sealed class ImageCacheTests
         PlayFromTheWeb(rig, Choice("a", slow), Choice("b", other));
         rig.Quiz.RestartGame();
         rig.RunUntil(() => rig.Quiz.ImageLinks.Count == 0, "the new play's chain to finish");
-        rig.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(400));
+        rig.Host.WaitOut(
+            TimeSpan.FromMilliseconds(400),
+            "the earlier play's chain marking its picture faulty or asking again",
+            () => rig.Quiz.FaultyLinks.Count > 1 || rig.Server.CountOf("img/slow.png") > 4);
 
         Assert.Equal([slow], rig.Quiz.FaultyLinks);
         Assert.Equal(1, rig.Server.CountOf("img/other.png"));

@@ -147,7 +147,10 @@ public sealed class LoadingTests
         rig.Quiz.LoadCategory(offline);
         rig.UntilOpen();
         rig.RunUntil(() => rig.Server.CountOf("quiz/slow.json") == 1, "the slow request");
-        rig.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(500));
+        rig.Host.WaitOut(
+            TimeSpan.FromMilliseconds(500),
+            "the overtaken document replacing the built-in play",
+            () => rig.Quiz.CurrentCategory != offline || rig.Quiz.QuestionList[1].Question != "built in two");
 
         Assert.Equal("built in", rig.Shown);
         Assert.Same(offline, rig.Quiz.CurrentCategory);

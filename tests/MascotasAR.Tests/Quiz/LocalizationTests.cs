@@ -266,7 +266,7 @@ public sealed class LocalizationTests : IDisposable
 
         Assert.Null(failing.textComponent);
         Assert.Equal("Jugar", label.textComponent!.text);
-        Assert.Contains(Log.CapturedLines(), l => l.Contains("Broken (LocalizeText): NullReferenceException", StringComparison.Ordinal));
+        Assert.Contains(Log.CapturedLines(), l => l.Contains("Broken (LocalizeText): required reference textComponent (Label) is not set in the scene", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -66,8 +66,7 @@ public sealed class MediaTests : IDisposable
         }
 
         shown.texture = own;
-        Assert.True(w.RunUntil(() => w.Server.CountOf("fondos/perdido.png") == 1));
-        w.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(500));
+        Assert.True(w.RunUntil(() => w.Lines.Any(static l => l.StartsWith("Picture not received", StringComparison.Ordinal))), "the failed answer was not handled");
 
         Assert.Same(own, shown.texture);
         Assert.Equal(new Vector2(300, 500), shown.Owner.GetComponent<RectLayout>()!.sizeDelta);
@@ -83,12 +82,13 @@ public sealed class MediaTests : IDisposable
         Assert.True(w.RunUntil(() => w.Server.CountOf("imagenes/lento.png") == 1));
 
         image.Owner.SetActive(false);
-        w.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(600));
+        w.Host.WaitOut(TimeSpan.FromMilliseconds(600), "the late picture shown on the inactive image", () => image.img!.texture is not null);
         image.Owner.SetActive(true);
-        w.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(600));
 
-        Assert.Null(image.img!.texture);
-        Assert.Equal(1, w.Server.CountOf("imagenes/lento.png"));
+        w.Host.WaitOut(
+            TimeSpan.FromMilliseconds(600),
+            "a second fetch, or the late picture shown",
+            () => image.img!.texture is not null || w.Server.CountOf("imagenes/lento.png") > 1);
     }
 
     [Fact]
@@ -177,9 +177,8 @@ public sealed class MediaTests : IDisposable
         var trial = w.Component<jsonControllerVideo>("Prueba", c => c.jsonURL = w.Server.Url("prueba.json"));
 
         Assert.True(w.RunUntil(() => trial.urlPrueba == "azul"));
-        w.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(200));
+        w.Host.WaitOut(TimeSpan.FromMilliseconds(200), "a second fetch of the trial document", () => w.Server.CountOf("prueba.json") > 1);
 
-        Assert.Equal(1, w.Server.CountOf("prueba.json"));
         Assert.Equal(1, w.Count("azul"));
         Assert.Equal(1, w.Count(AppPaths.PersistentData));
     }

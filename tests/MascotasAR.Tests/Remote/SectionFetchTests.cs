@@ -153,10 +153,13 @@ public sealed class SectionFetchTests : IDisposable
         var label = bare.Label("Texto", "de la escena");
         bare.Component<ControllerVelmora>("Velmora", c => (c.rutaJson, c.Velmora_Texto) = ("velmora.json", label));
 
-        bare.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(300));
+        static bool NamesTheHolder(string l) => l.Contains("ControllerVelmora", StringComparison.Ordinal) && l.Contains("URL_MasterContoller", StringComparison.Ordinal);
+        Assert.True(bare.RunUntil(() => bare.Lines.Any(NamesTheHolder)), "no line named the missing holder");
+        bare.Host.WaitOut(
+            TimeSpan.FromMilliseconds(300),
+            "a request, or the line again",
+            () => bare.Server.AllRequests().Count > 0 || bare.Lines.Count(NamesTheHolder) > 1);
 
-        Assert.Single(bare.Lines, static l => l.Contains("ControllerVelmora", StringComparison.Ordinal) && l.Contains("URL_MasterContoller", StringComparison.Ordinal));
-        Assert.Empty(bare.Server.AllRequests());
         Assert.Equal("de la escena", label.text);
     }
 
@@ -170,10 +173,10 @@ public sealed class SectionFetchTests : IDisposable
         Assert.True(w.RunUntil(() => w.Server.CountOf("velmora.json") == 1));
 
         velmora.Owner.SetActive(false);
-        w.Host.RunUntil(() => false, TimeSpan.FromMilliseconds(600));
-
-        Assert.Equal("de la escena", label.text);
-        Assert.Equal(1, w.Server.CountOf("velmora.json"));
+        w.Host.WaitOut(
+            TimeSpan.FromMilliseconds(600),
+            "the late answer applied, or another fetch",
+            () => label.text != "de la escena" || w.Server.CountOf("velmora.json") > 1);
 
         velmora.Owner.SetActive(true);
         Assert.True(w.RunUntil(() => label.text == "llegó tarde"));

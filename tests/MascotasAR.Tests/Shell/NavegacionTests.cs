@@ -159,14 +159,15 @@ public sealed class NavegacionTests
     }
 
     [Fact]
-    public void AnEmptyLoadingScreenFieldIsANamedNullReference()
+    public void AnEmptyLoadingScreenFieldIsANamedMissingReference()
     {
         var world = new ShellWorld();
         var navegacion = world.Add<Navegacion>("Manager");
 
-        var error = Assert.Throws<NullReferenceException>(() => navegacion.AbrirUiCargando(0));
+        var error = Assert.Throws<MissingReferenceException>(() => navegacion.AbrirUiCargando(0));
 
-        Assert.Equal("uiCargando is not set in the scene", error.Message);
+        Assert.Equal(("uiCargando", typeof(SceneObject), "Manager"), (error.Field, error.Expected, error.ObjectPath));
+        Assert.Equal("Manager (Navegacion): required reference uiCargando (SceneObject) is not set in the scene", error.Message);
     }
 
     [Fact]

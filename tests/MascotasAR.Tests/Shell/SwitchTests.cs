@@ -39,7 +39,7 @@ public sealed class SwitchTests
 
         Assert.False(anim2.ActiveSelf);
         Assert.True(anim4.ActiveSelf);
-        Assert.Contains("ERROR Anim1 (Apagar_Resto): NullReferenceException: anim3 is not set in the scene", Log.CapturedLines());
+        Assert.Contains("ERROR Anim1 (Apagar_Resto): required reference anim3 (SceneObject) is not set in the scene", Log.CapturedLines());
     }
 
     [Fact]

@@ -36,6 +36,6 @@ public sealed class CanvasDesbloqueoTests : IDisposable
 
         content.SetActive(true);
 
-        Assert.Equal(["ERROR Contenido (CanvasDesbloqueo): NullReferenceException: canvasDesbloqueaste is not set in the scene"], Log.CapturedLines());
+        Assert.Equal(["ERROR Contenido (CanvasDesbloqueo): required reference canvasDesbloqueaste (SceneObject) is not set in the scene"], Log.CapturedLines());
     }
 }

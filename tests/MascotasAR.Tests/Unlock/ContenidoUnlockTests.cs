@@ -189,6 +189,6 @@ public sealed class ContenidoUnlockTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("PerroComportamiento"));
         Assert.Equal(3, Prefs.GetInt("UnlockContenido"));
         Assert.False(item.DesbloqueadoTodo.ActiveSelf);
-        Assert.Equal(["1", "ERROR Perro (ContenidoUnlock): NullReferenceException: desbloqueado is not set in the scene"], Log.CapturedLines());
+        Assert.Equal(["1", "ERROR Perro (ContenidoUnlock): required reference desbloqueado (SceneObject) is not set in the scene"], Log.CapturedLines());
     }
 }

@@ -130,6 +130,6 @@ public sealed class ContentGateTests : IDisposable
 
         Assert.True(educativo[2]!.ActiveSelf);
         Assert.False(educativo[4]!.ActiveSelf);
-        Assert.Contains("ERROR Gate (ContenidoStartEducativo): NullReferenceException: contenidoEducativo[3] is not set in the scene", Log.CapturedLines());
+        Assert.Contains("ERROR Gate (ContenidoStartEducativo): required reference contenidoEducativo[3] (SceneObject) is not set in the scene", Log.CapturedLines());
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -12,7 +13,12 @@ namespace MascotasAR.Platform.Hosts;
 /// </summary>
 internal sealed class FrameCanvas : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     private RenderTexture2D target;
+    private bool blitting = true;
 
     /// <summary>Draws the frame into the kept one, only inside <paramref name="areas"/> (null, or a new window size: all of it).</summary>
     public void Draw(RaylibPainter painter, IReadOnlyList<Rect>? areas, Action<IPainter> draw)
@@ -49,6 +55,26 @@ internal sealed class FrameCanvas : IDisposable
     /// <summary>Copies the kept frame to the window at <paramref name="offset"/>; inside BeginDrawing.</summary>
     public void Present(Vector2 offset)
     {
+        // A still frame is copied framebuffer to framebuffer, which a software renderer does for about
+        // two thirds of what drawing it as a window-sized picture costs.
+        if (offset == Vector2.Zero && blitting)
+        {
+            Rlgl.DrawRenderBatchActive();
+            try
+            {
+                Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+                Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+                BlitFramebuffer(0, 0, target.Texture.Width, target.Texture.Height, 0, 0, target.Texture.Width, target.Texture.Height, ColorBufferBit);
+                Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+                return;
+            }
+            catch (EntryPointNotFoundException)
+            {
+                Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+                blitting = false;
+            }
+        }
+
         Raylib.ClearBackground(RlColor.Black);
         // Copied as it is: blending would mix the frame's own alpha with the black behind it.
         Rlgl.DrawRenderBatchActive();
@@ -60,6 +86,10 @@ internal sealed class FrameCanvas : IDisposable
     }
 
     public void Dispose() => Free();
+
+    // The binding of this version declares the copy without its rectangles.
+    [DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private static Rect Snap(Rect area, int width, int height)
     {
