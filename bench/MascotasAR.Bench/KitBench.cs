@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using MascotasAR.Platform;
-using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Vision;
 using MascotasAR.Platform.Hosts;
 
@@ -29,15 +28,16 @@ internal static class KitBench
 
         PlaceFourCards(backend);
         var folder = Directory.CreateTempSubdirectory("mascotasar-kitbench-");
-        Prefs.Use(PrefStore.InDirectory(folder.FullName));
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
-        Audio.Use(new SilentAudio());
-        ArKit.Use(backend);
         var host = new HeadlessHost(540, 960, (float)FrameSeconds);
         var source = AppScenes.Source(resources);
-        var engine = new Engine(host, source);
+        var engine = new Engine(host, source, new Services
+        {
+            Prefs = PrefStore.InDirectory(folder.FullName),
+            Resources = resources,
+            Fonts = AppScenes.Fonts(resources),
+            ArBackend = backend,
+        });
         engine.LoadFirst(source.Names.ToList().IndexOf("RealidadAumentada"));
         var pets = Enumerable.Range(1, 4).Select(id => engine.Scene!.FindPath($"Marcador{id}")!).ToArray();
 
@@ -94,7 +94,6 @@ internal static class KitBench
         }
 
         engine.LoadDirect(new Scene("Done"));
-        ArKit.Use(null);
         folder.Delete(recursive: true);
         Console.WriteLine($"kit: the augmented-reality scene on the virtual desk's 30 fps camera, four cards, 60 fps window, {seconds:F0} s");
         Console.WriteLine($"  frame thread per frame: {Stats.Summary(times)} over {times.Count} frames");

@@ -21,14 +21,14 @@ internal static class PhotoBench
         var window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         // A new second for each dated file, so none replaces the one before.
         var clock = new DateTime(2021, 3, 7, 14, 5, 9);
-        ScreenShare.LocalClock = () => clock = clock.AddSeconds(1);
+        DateTime NextSecond() => clock = clock.AddSeconds(1);
         Console.WriteLine($"photo: {(window ? "in a window (DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")" : "headless: no display, frames come from memory")}");
         foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
         {
             var folder = Directory.CreateTempSubdirectory("mascotasar-photo-bench-");
             try
             {
-                Measure(width, height, window, folder.FullName);
+                Measure(width, height, window, folder.FullName, NextSecond);
             }
             finally
             {
@@ -37,29 +37,35 @@ internal static class PhotoBench
         }
     }
 
-    private static void Measure(int width, int height, bool window, string folder)
+    private static void Measure(int width, int height, bool window, string folder, Func<DateTime> clock)
     {
         IHost host;
+        IScreenCapture capture;
         DesktopHost? desktop = null;
         if (window)
         {
             desktop = new DesktopHost(width, height, "photo bench");
-            ScreenCapture.Use(new WindowCapture(desktop));
+            capture = new WindowCapture(desktop);
             host = desktop;
         }
         else
         {
             host = new HeadlessHost(width, height);
             var frame = Texture.Solid(width, height, 90, 140, 200);
-            ScreenCapture.Use(new RecordingScreenCapture { FrameSource = () => frame });
+            capture = new RecordingScreenCapture { FrameSource = () => frame };
         }
 
         try
         {
-            AppPaths.Use(new AppDirectories("MascotasAR.Bench", new DirectoryOverrides(Data: Path.Combine(folder, "data"))));
             var gallery = new SystemGallery(Path.Combine(folder, "Pictures"));
-            Gallery.Use(gallery);
-            var engine = new Engine(host);
+            var engine = new Engine(host, services: new Services
+            {
+                Directories = new AppDirectories("MascotasAR.Bench", new DirectoryOverrides(Data: Path.Combine(folder, "data"))),
+                FontMetrics = desktop?.FontMetrics ?? new FixedFontMetrics(),
+                ScreenCapture = capture,
+                Gallery = gallery,
+                LocalClock = clock,
+            });
             var scene = new Scene("Bench");
             engine.LoadDirect(scene);
             var canvas = new SceneObject("Canvas");

@@ -18,8 +18,6 @@ internal sealed class QuizBenchScene : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "mascotasar-bench-" + Guid.NewGuid().ToString("N"));
         var directories = new AppDirectories("MascotasAR", new DirectoryOverrides(
             Config: Path.Combine(Root, "config"), Cache: Path.Combine(Root, "cache"), Data: Path.Combine(Root, "data"), State: Path.Combine(Root, "state")));
-        AppPaths.Use(directories);
-        Prefs.Use(PrefStore.InDirectory(directories.Config));
         // The app's language files, so the quiz screens find their texts as in the app.
         var languages = Directory.CreateDirectory(Path.Combine(Root, "assets", "i18n"));
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "i18n"), "*.json"))
@@ -27,10 +25,13 @@ internal sealed class QuizBenchScene : IDisposable
             File.Copy(file, Path.Combine(languages.FullName, Path.GetFileName(file)));
         }
 
-        Resources.Use(new ResourceStore(Path.Combine(Root, "assets")));
-        Audio.Use(new SilentAudio());
         Host = new HeadlessHost();
-        Engine = new Engine(Host);
+        Engine = new Engine(Host, services: new Services
+        {
+            Directories = directories,
+            Prefs = PrefStore.InDirectory(directories.Config),
+            Resources = new ResourceStore(Path.Combine(Root, "assets")),
+        });
         var scene = new Scene("QuizBench");
         Engine.LoadDirect(scene);
         var texts = new SceneObject("Localization");

@@ -40,11 +40,8 @@ internal static class RemoteBench
         AppConfig.ContentBaseAddress = baseAddress;
 
         var resources = new ResourceStore(RemoteBenchAssets.Find());
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
-        Audio.Use(new SilentAudio());
         var host = new HeadlessHost();
-        var engine = new Engine(host);
+        var engine = new Engine(host, services: new Services { Resources = resources, Fonts = AppScenes.Fonts(resources) });
         var combined = new Scene("RemoteBench");
         engine.LoadDirect(combined);
         var source = AppScenes.Source(resources);

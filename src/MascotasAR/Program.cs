@@ -6,10 +6,7 @@ var directories = new AppDirectories("mascotasar", new DirectoryOverrides(settin
 Log.OpenFile(Path.Combine(directories.State, "mascotasar.log"));
 Log.Info($"{settings.ProductName} starting");
 
-AppPaths.Use(directories);
-Prefs.Use(PrefStore.InDirectory(directories.Config));
 var resources = ResourceStore.BesideApp();
-Resources.Use(resources);
 Web.MaxBodyBytes = settings.MaxBodyBytes;
 ImageCodec.Limits = new PictureLimits(settings.MaxPictureSide, settings.MaxPicturePixels);
 
@@ -17,7 +14,7 @@ ImageCodec.Limits = new PictureLimits(settings.MaxPictureSide, settings.MaxPictu
 var serverStart = Task.Run(() => EmbeddedContent.StartIfNeededAsync(settings, directories.State));
 try
 {
-    return DesktopApp.Run(settings, resources, serverStart);
+    return DesktopApp.Run(settings, directories, resources, serverStart);
 }
 finally
 {

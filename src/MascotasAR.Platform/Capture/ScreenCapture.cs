@@ -1,15 +1,10 @@
 namespace MascotasAR.Platform;
 
-/// <summary>Screen capture as components reach it; the host picks the source with <see cref="Use"/>.</summary>
+/// <summary>Screen capture as components reach it: the running engine's <see cref="Services.ScreenCapture"/>.</summary>
 public static class ScreenCapture
 {
-    private static IScreenCapture current = new RecordingScreenCapture();
-
-    /// <summary>A stand-in that draws nothing until the desktop host sets the window's capture.</summary>
-    public static IScreenCapture Current => current;
-
-    public static void Use(IScreenCapture capture) => current = capture;
+    public static IScreenCapture Current => Services.Current.ScreenCapture;
 
     /// <summary>Has the next drawn frame written as a PNG named <paramref name="fileName"/> in the persistent data directory.</summary>
-    public static void CaptureScreenshot(string fileName) => current.CaptureToFile(Path.Combine(AppPaths.PersistentData, fileName));
+    public static void CaptureScreenshot(string fileName) => Current.CaptureToFile(Path.Combine(AppPaths.PersistentData, fileName));
 }

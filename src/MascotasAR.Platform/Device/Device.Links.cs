@@ -3,12 +3,8 @@ namespace MascotasAR.Platform;
 /// <summary>Opening web addresses in the desktop's browser, or in the recorder the tests and the headless host use.</summary>
 public static partial class Device
 {
-    private static IUrlOpener urlOpener = new RecordingUrlOpener();
-
-    /// <summary>Where addresses go; a recorder until the desktop host picks the system's handler.</summary>
-    public static IUrlOpener UrlOpener => urlOpener;
-
-    public static void UseUrlOpener(IUrlOpener opener) => urlOpener = opener;
+    /// <summary>Where addresses go: the running engine's <see cref="Services.UrlOpener"/>.</summary>
+    public static IUrlOpener UrlOpener => Services.Current.UrlOpener;
 
     /// <summary>Whether <paramref name="url"/> is an address the device would hand on (web, mail or phone, well formed).</summary>
     public static bool IsOpenable(string url) => UrlRules.Refusal(url) is null;
@@ -25,6 +21,6 @@ public static partial class Device
             return false;
         }
 
-        return urlOpener.Open(url);
+        return UrlOpener.Open(url);
     }
 }

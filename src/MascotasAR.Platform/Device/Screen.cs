@@ -7,8 +7,6 @@ namespace MascotasAR.Platform;
 /// </summary>
 public static class Screen
 {
-    private static Action<bool>? fullScreenHandler;
-
     public static int Width => Engine.Current.Host.Width;
 
     public static int Height => Engine.Current.Host.Height;
@@ -19,19 +17,14 @@ public static class Screen
         set => Engine.Current.Host.SetOrientation(value);
     }
 
-    /// <summary>Whether full-screen mode was last asked for.</summary>
-    public static bool FullScreen { get; private set; }
+    /// <summary>Whether full-screen mode was last asked for; each engine starts windowed.</summary>
+    public static bool FullScreen => Services.Current.FullScreen;
 
+    /// <summary>Records the mode and has the host's switch (<see cref="Services.FullScreenSwitch"/>) change it.</summary>
     public static void SetFullScreen(bool on)
     {
-        FullScreen = on;
-        fullScreenHandler?.Invoke(on);
-    }
-
-    /// <summary>Sets what switches the host's full-screen mode (null: the switch is only recorded), and starts windowed.</summary>
-    public static void UseFullScreen(Action<bool>? handler)
-    {
-        fullScreenHandler = handler;
-        FullScreen = false;
+        var services = Services.Current;
+        services.FullScreen = on;
+        services.FullScreenSwitch?.Invoke(on);
     }
 }

@@ -1,11 +1,7 @@
 namespace MascotasAR.Platform;
 
-/// <summary>The gallery as components reach it; a recorder until the desktop app sets the system's gallery.</summary>
+/// <summary>The gallery as components reach it: the running engine's <see cref="Services.Gallery"/>.</summary>
 public static class Gallery
 {
-    private static IGallery current = new RecordingGallery();
-
-    public static IGallery Current => current;
-
-    public static void Use(IGallery gallery) => current = gallery;
+    public static IGallery Current => Services.Current.Gallery;
 }

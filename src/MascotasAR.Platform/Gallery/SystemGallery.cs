@@ -2,9 +2,10 @@ namespace MascotasAR.Platform;
 
 /// <summary>
 /// The desktop's gallery: albums are folders in the Pictures folder, photos are encoded and written off the
-/// frame thread, and picks go through the in-app picker over Pictures, Videos and the home folder.
+/// frame thread, and picks go through the desktop portal's file chooser when <paramref name="portal"/> is given
+/// and one serves, else through the in-app picker over Pictures, Videos and the home folder.
 /// </summary>
-public sealed class SystemGallery(string? picturesFolder = null) : IGallery
+public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? portal = null) : IGallery
 {
     public event Action<string>? Saved;
 
@@ -52,7 +53,16 @@ public sealed class SystemGallery(string? picturesFolder = null) : IGallery
 
     public PermissionAnswer Pick(MediaKind kind, string title, string mimeFilter, Action<string?> picked)
     {
-        FilePicker.Open(title, mimeFilter, PickFolders, picked);
+        void InApp() => FilePicker.Open(title, mimeFilter, PickFolders, picked);
+        if (portal is null)
+        {
+            InApp();
+        }
+        else
+        {
+            portal.Pick(title, mimeFilter, picked, InApp);
+        }
+
         return PermissionAnswer.Granted;
     }
 

@@ -18,13 +18,11 @@ public static class Log
     public const int DefaultFilesKept = 3;
 
     private static readonly object Gate = new();
-    private static readonly List<string> Captured = [];
     private static TextWriter? file;
     private static string filePath = "";
     private static long fileLimit = DefaultFileLimit;
     private static int filesKept = DefaultFilesKept;
     private static long fileBytes;
-    private static bool capture;
 
     /// <summary>
     /// Opens (appending) the log file every later line is also written to, typically "mascotasar.log" in
@@ -75,23 +73,14 @@ public static class Log
 
     public static void Error(string line) => Write("ERROR " + line);
 
-    /// <summary>Keeps every later line in memory as well, so tests can read what was logged.</summary>
-    public static void StartCapture()
-    {
-        lock (Gate)
-        {
-            Captured.Clear();
-            capture = true;
-        }
-    }
+    /// <summary>
+    /// Keeps every later line in memory as well, so tests can read what was logged; the capture belongs to
+    /// the running engine's <see cref="Services"/>, so it ends with that engine.
+    /// </summary>
+    public static void StartCapture() => Services.Current.StartLogCapture();
 
-    public static IReadOnlyList<string> CapturedLines()
-    {
-        lock (Gate)
-        {
-            return [.. Captured];
-        }
-    }
+    /// <summary>The lines kept since the capture started; none when nothing is captured.</summary>
+    public static IReadOnlyList<string> CapturedLines() => Services.Current.CapturedLogLines();
 
     private static void Write(string line)
     {
@@ -104,10 +93,7 @@ public static class Log
                 WriteToFile(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z '", CultureInfo.InvariantCulture) + line);
             }
 
-            if (capture)
-            {
-                Captured.Add(line);
-            }
+            Services.Current.CaptureLogLine(line);
         }
     }
 

@@ -23,10 +23,15 @@ public sealed class Engine
     private int pendingLoad = -1;
     private long endOfFrameRan = -1;
 
-    public Engine(IHost host, ISceneSource? scenes = null)
+    /// <param name="services">
+    /// What the engine reaches outside itself; none gives every facility its stand-in, so nothing set for an
+    /// engine before this one is seen by this one.
+    /// </param>
+    public Engine(IHost host, ISceneSource? scenes = null, Services? services = null)
     {
         Host = host;
         SceneSource = scenes;
+        Services = services ?? new Services();
 
         // One engine runs at a time: the one before ends here, its scene unloaded, so none of its
         // components stays registered as live (a test starts many engines in one process).
@@ -49,6 +54,9 @@ public sealed class Engine
     public IHost Host { get; }
 
     public ISceneSource? SceneSource { get; }
+
+    /// <summary>The facilities this engine's components reach through the static facades.</summary>
+    public Services Services { get; }
 
     public Scene? Scene { get; private set; }
 

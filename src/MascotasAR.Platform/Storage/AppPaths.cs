@@ -1,11 +1,9 @@
 namespace MascotasAR.Platform;
 
-/// <summary>The app's directories as components reach them; the host picks them with <see cref="Use"/>.</summary>
+/// <summary>The app's directories as components reach them: the running engine's <see cref="Services.Directories"/>.</summary>
 public static class AppPaths
 {
-    private static AppDirectories? directories;
-
-    public static AppDirectories Directories => directories ?? throw new InvalidOperationException("No app directories are in use: call AppPaths.Use first");
+    public static AppDirectories Directories => Services.Current.Directories ?? throw new InvalidOperationException("No app directories are in use: the engine's services name none");
 
     /// <summary>Files the app can rebuild (the picture cache); emptied by the cache deletion.</summary>
     public static string TemporaryCache => Directories.Cache;
@@ -17,6 +15,4 @@ public static class AppPaths
 
     /// <summary>Logs.</summary>
     public static string State => Directories.State;
-
-    public static void Use(AppDirectories appDirectories) => directories = appDirectories;
 }

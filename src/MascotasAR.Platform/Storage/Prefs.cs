@@ -1,16 +1,12 @@
 namespace MascotasAR.Platform;
 
 /// <summary>
-/// The preference store components use. The host picks the store with <see cref="Use"/>, saves it
-/// before every scene load (<see cref="Engine.AddBeforeLoad"/>) and on quit.
+/// The preference store components use: the running engine's <see cref="Services.Prefs"/>. The host saves
+/// it before every scene load (<see cref="Engine.AddBeforeLoad"/>) and on quit.
 /// </summary>
 public static class Prefs
 {
-    private static PrefStore? store;
-
-    public static PrefStore Store => store ?? throw new InvalidOperationException("No preference store is in use: call Prefs.Use first");
-
-    public static void Use(PrefStore preferences) => store = preferences;
+    public static PrefStore Store => Services.Current.Prefs ?? throw new InvalidOperationException("No preference store is in use: the engine's services name none");
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
@@ -27,5 +23,5 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
 
     /// <summary>Saves the store in use; with none in use there is nothing to save.</summary>
-    public static void Save() => store?.Save();
+    public static void Save() => Services.Current.Prefs?.Save();
 }

@@ -1,13 +1,9 @@
 namespace MascotasAR.Platform;
 
-/// <summary>The built-in resources components load by path; the host picks the store with <see cref="Use"/>.</summary>
+/// <summary>The built-in resources components load by path: the running engine's <see cref="Services.Resources"/>.</summary>
 public static class Resources
 {
-    private static ResourceStore? store;
-
-    public static ResourceStore Store => store ?? throw new InvalidOperationException("No resource store is in use: call Resources.Use first");
-
-    public static void Use(ResourceStore resources) => store = resources;
+    public static ResourceStore Store => Services.Current.Resources ?? throw new InvalidOperationException("No resource store is in use: the engine's services name none");
 
     public static string? LoadText(string path) => Store.LoadText(path);
 

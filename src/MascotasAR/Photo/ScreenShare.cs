@@ -20,9 +20,6 @@ public sealed class ScreenShare : Component
     /// <summary>The objects the last share with text hid; shown again after it and whenever this object becomes active.</summary>
     public SceneObject[] gameObjectArray = [];
 
-    /// <summary>The device's local clock; tests set a fixed one.</summary>
-    public static Func<DateTime> LocalClock { get; set; } = () => DateTime.Now;
-
     public float width => Screen.Width;
 
     public float height => Screen.Height;
@@ -91,7 +88,7 @@ public sealed class ScreenShare : Component
     /// <summary>Writes the image as a dated PNG (encoded off the frame thread; the file appears whole) and shares it once it exists.</summary>
     public void Save_Screenshot(CaptureImage image)
     {
-        var path = AppPaths.PersistentData + "/" + DatedPrefix(LocalClock()) + "_" + ScreenshotName;
+        var path = AppPaths.PersistentData + "/" + DatedPrefix(Services.Current.LocalClock()) + "_" + ScreenshotName;
         PngFiles.WriteInBackground(image.Copy(), path);
         StartRoutine(DelayedShare_Image(path));
     }

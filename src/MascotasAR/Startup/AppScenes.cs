@@ -14,9 +14,9 @@ public static class AppScenes
         ["WallpaperPage"] = AppConfig.WallpaperPage,
     };
 
-    /// <summary>Makes the bundled fonts the labels' defaults and lets scenes name fonts by path.</summary>
-    public static void UseFonts(ResourceStore resources) =>
-        Fonts.Use(path => resources.LoadBytes(path, [".ttf"]), "Fonts/OpenSans-Regular", "Fonts/OpenSans-Bold");
+    /// <summary>The bundled fonts, as the labels' defaults and by path for scenes that name one.</summary>
+    public static FontBook Fonts(ResourceStore resources) =>
+        new(path => resources.LoadBytes(path, [".ttf"]), "Fonts/OpenSans-Regular", "Fonts/OpenSans-Bold");
 
     public static SceneFileSource Source(ResourceStore resources) =>
         new(Path.Combine(resources.Root, "scenes"), Loader(resources));
@@ -24,7 +24,7 @@ public static class AppScenes
     public static SceneFileLoader Loader(ResourceStore resources) => new(new SceneAssets
     {
         ComponentAssemblies = [typeof(AppScenes).Assembly, typeof(Component).Assembly],
-        Load = (type, path) => type == typeof(Font) ? Fonts.Load(path) : resources.Load(type, path),
+        Load = (type, path) => type == typeof(Font) ? Platform.Fonts.Load(path) : resources.Load(type, path),
         Placeholders = Placeholders(),
     });
 }

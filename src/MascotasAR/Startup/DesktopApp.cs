@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using MascotasAR.ContentServer;
 using MascotasAR.Platform;
-using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Vision;
 using MascotasAR.Platform.Hosts;
 using MascotasAR.Quiz;
@@ -10,7 +9,7 @@ using MascotasAR.Quiz;
 namespace MascotasAR;
 
 /// <summary>
-/// The app in its window: host, engine, audio, fonts and the first scene. The first scene's
+/// The app in its window: host, the engine's facilities, the engine and the first scene. The first scene's
 /// pictures decode on worker threads while the window, the audio device and the content server
 /// start, so the first frame drawn is the whole splash.
 /// </summary>
@@ -19,7 +18,7 @@ public static class DesktopApp
     /// <summary>The quiz's Spanish language file's place in its scene's language list.</summary>
     private const int SpanishLanguage = 1;
 
-    public static int Run(AppSettings settings, ResourceStore resources, Task<ContentServerHost?> server)
+    public static int Run(AppSettings settings, AppDirectories directories, ResourceStore resources, Task<ContentServerHost?> server)
     {
         SceneFileSource scenes;
         try
@@ -38,34 +37,19 @@ public static class DesktopApp
         var arStart = Task.Run(() => (OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
         using var host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName);
         var audio = RaylibAudio.OpenOrSilent();
-        Audio.Use(audio);
-        Device.UseVibration(() => host.Shake(0.25f));
-        AppScenes.UseFonts(resources);
         var icon = resources.LoadTexture("Images/Shell/icono");
         if (icon is not null)
         {
             host.SetIcon(icon);
         }
 
-        Device.UseUrlOpener(new SystemUrlOpener());
-        UsePhotoFacilities(host, settings);
-        var android = new AndroidStandIn(settings.AndroidSdkVersion, appIcon: icon);
-        android.UseTaskWindow(card =>
-        {
-            host.Title = card.Label;
-            if (card.Icon is { } taskIcon)
-            {
-                host.SetIcon(taskIcon);
-            }
-        });
-        AndroidBridge.Use(android);
-        var (ar, arUnavailable) = arStart.GetAwaiter().GetResult();
-        ArKit.Use(ar, arUnavailable);
+        var services = Facilities(host, settings, directories, resources, audio, icon, arStart.GetAwaiter().GetResult());
+        var prefs = services.Prefs!;
 
         // Most of the app speaks Spanish, so a first run plays the quiz in Spanish too; a choice made later is kept.
-        if (!Prefs.HasKey(LocalizationManager.LanguagePref))
+        if (!prefs.HasKey(LocalizationManager.LanguagePref))
         {
-            Prefs.SetInt(LocalizationManager.LanguagePref, SpanishLanguage);
+            prefs.SetInt(LocalizationManager.LanguagePref, SpanishLanguage);
         }
 
         // Asked to stop by the system (logout, kill, Ctrl+C): close as the quit control does, saving preferences.
@@ -82,7 +66,7 @@ public static class DesktopApp
         AppConfig.Apply(settings, server.GetAwaiter().GetResult()?.BaseAddress);
         Log.Info($"Content from {AppConfig.ContentBaseAddress}");
         scenes = AppScenes.Source(resources);
-        var engine = new Engine(host, scenes);
+        var engine = new Engine(host, scenes, services);
         engine.AddBeforeLoad(Prefs.Save);
         var preloaded = firstPictures.GetAwaiter().GetResult();
         engine.LoadFirst(0);
@@ -107,22 +91,53 @@ public static class DesktopApp
             }
         });
 
-        Prefs.Save();
+        prefs.Save();
         Log.Info($"{host.FrameCounts.Drawn} of {host.FrameCounts.Run} frames drawn");
         (audio as IDisposable)?.Dispose();
         Log.Info($"{settings.ProductName} closed");
         return 0;
     }
 
-    /// <summary>The window's capture, the Pictures folder's albums, the in-app picker, share chooser and video screen.</summary>
-    private static void UsePhotoFacilities(DesktopHost host, AppSettings settings)
+    /// <summary>
+    /// Every real facility the engine reaches, in one place: the app's folders, preferences and resources,
+    /// the bundled fonts measured by the window, the audio device, the window's shake, full screen and
+    /// capture, the browser, the Pictures folder's albums, the picker (the desktop portal's, else the in-app
+    /// one), the share chooser and video screen, the Android stand-in that shows its task card on the window,
+    /// and the camera kit when it loads.
+    /// </summary>
+    private static Services Facilities(DesktopHost host, AppSettings settings, AppDirectories directories, ResourceStore resources, IAudioBackend audio, Texture? icon, (OpenCvArBackend? Backend, string Unavailable) ar)
     {
-        ScreenCapture.Use(new WindowCapture(host));
-        var gallery = new SystemGallery(settings.PicturesDirectory);
-        Gallery.Use(gallery);
-        ShareSheet.Use(new ShareChooser(new AlbumFolder(gallery.PicturesFolder, settings.ProductName), Device.UrlOpener, new WindowClipboard(), new XdgMailer()));
-        FullScreenVideo.Use(new OverlayVideoPlayer());
+        var browser = new SystemUrlOpener();
+        var gallery = new SystemGallery(settings.PicturesDirectory, PortalPicker.ForSession());
         Log.Info($"Photos go to {Path.Combine(gallery.PicturesFolder, AlbumFolder.SafeName(settings.ProductName))}");
+        var android = new AndroidStandIn(settings.AndroidSdkVersion, appIcon: icon);
+        android.UseTaskWindow(card =>
+        {
+            host.Title = card.Label;
+            if (card.Icon is { } taskIcon)
+            {
+                host.SetIcon(taskIcon);
+            }
+        });
+        return new Services
+        {
+            Directories = directories,
+            Prefs = PrefStore.InDirectory(directories.Config),
+            Resources = resources,
+            Fonts = AppScenes.Fonts(resources),
+            FontMetrics = host.FontMetrics,
+            Audio = audio,
+            Vibration = () => host.Shake(0.25f),
+            FullScreenSwitch = host.SetFullScreen,
+            UrlOpener = browser,
+            ScreenCapture = new WindowCapture(host),
+            Gallery = gallery,
+            ShareSheet = new ShareChooser(new AlbumFolder(gallery.PicturesFolder, settings.ProductName), browser, new WindowClipboard(), new XdgMailer()),
+            FullScreenVideo = new OverlayVideoPlayer(),
+            Android = android,
+            ArBackend = ar.Backend,
+            ArUnavailableReason = ar.Unavailable,
+        };
     }
 
     /// <summary>"seconds=path" pairs joined by ";", in time order.</summary>

@@ -14,17 +14,14 @@ public sealed class KitFixture
 {
     public KitFixture(bool withBackend = true, Action<TrackingKitController>? configure = null, Func<CameraFacing, bool>? opens = null)
     {
-        Log.StartCapture();
-        Fonts.Metrics = new FixedFontMetrics();
         Backend = new ScriptedArBackend();
         if (opens is not null)
         {
             Backend.Opens = opens;
         }
 
-        ArKit.Use(withBackend ? Backend : null, "No hay cámara en las pruebas.");
         Host = new HeadlessHost(540, 960);
-        Engine = new Engine(Host);
+        Engine = new TestApp().WithHost(Host).WithArBackend(withBackend ? Backend : null, "No hay cámara en las pruebas.").CapturingLog().Build().Engine;
         Scene = new Scene("Kit");
         Engine.LoadDirect(Scene);
         Camera = Add("Main Camera").Attach(new Camera());

@@ -1,4 +1,4 @@
-using MascotasAR.Platform.Hosts;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Device;
 
@@ -15,7 +15,7 @@ public sealed class AndroidStandInTests
     public void TheFullScreenFlagsActOnTheWindowsFullScreenMode(bool fullScreenBefore, string method, int flag, bool fullScreenAfter)
     {
         var switched = new List<bool>();
-        Screen.UseFullScreen(switched.Add);
+        new TestApp().WithFullScreenSwitch(switched.Add).Build();
         Screen.SetFullScreen(fullScreenBefore);
         switched.Clear();
         var android = new AndroidStandIn();
@@ -24,14 +24,12 @@ public sealed class AndroidStandInTests
 
         Assert.Equal(fullScreenAfter, Screen.FullScreen);
         Assert.Equal(fullScreenAfter == fullScreenBefore ? [] : [fullScreenAfter], switched);
-        Screen.UseFullScreen(null);
     }
 
     [Fact]
     public void TheUiThreadStepRunsOnTheNextFrameAfterThePostingCallReturned()
     {
-        var host = new HeadlessHost();
-        var engine = new Engine(host);
+        var engine = new TestApp().Build().Engine;
         var android = new AndroidStandIn();
         var ran = 0;
 

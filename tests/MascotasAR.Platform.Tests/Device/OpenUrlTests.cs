@@ -1,3 +1,5 @@
+using MascotasAR.TestSupport;
+
 namespace MascotasAR.Platform.Tests.Device;
 
 using Device = MascotasAR.Platform.Device;
@@ -14,8 +16,7 @@ public sealed class OpenUrlTests
     [InlineData("https://mascotas.example/?attach=1")]
     public void AWebMailOrPhoneAddressReachesTheOpenerUnchanged(string url)
     {
-        var opener = new RecordingUrlOpener();
-        Device.UseUrlOpener(opener);
+        var opener = new TestApp().Build().Opener;
         Log.StartCapture();
 
         Device.OpenUrl(url);
@@ -45,8 +46,7 @@ public sealed class OpenUrlTests
     [InlineData("MAILTO:a@b.example?body=x&Attachment=/tmp/x", "it asks the mail program to attach a file")]
     public void ARefusedAddressIsLoggedOnceAndNeverOpened(string url, string reason)
     {
-        var opener = new RecordingUrlOpener();
-        Device.UseUrlOpener(opener);
+        var opener = new TestApp().Build().Opener;
         Log.StartCapture();
 
         Device.OpenUrl(url);
@@ -67,7 +67,7 @@ public sealed class OpenUrlTests
         var program = folder.Write("handler.sh", $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '{record}.part' && mv '{record}.part' '{record}'\n");
         File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var url = $"https://mascotas.example/a b?x=1&y=$(touch {marker});touch {marker}|`touch {marker}`";
-        Device.UseUrlOpener(new SystemUrlOpener(program));
+        new TestApp().WithUrlOpener(new SystemUrlOpener(program)).Build();
 
         Device.OpenUrl(url);
 
@@ -79,7 +79,7 @@ public sealed class OpenUrlTests
     [Fact]
     public void AHandlerThatCannotBeStartedIsLogged()
     {
-        Device.UseUrlOpener(new SystemUrlOpener("/nonexistent/mascotasar-url-handler"));
+        new TestApp().WithUrlOpener(new SystemUrlOpener("/nonexistent/mascotasar-url-handler")).Build();
         Log.StartCapture();
 
         Device.OpenUrl("https://mascotas.example/");

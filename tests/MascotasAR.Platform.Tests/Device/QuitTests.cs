@@ -1,5 +1,5 @@
-using MascotasAR.Platform.Hosts;
 using MascotasAR.Platform.Tests.Storage;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Device;
 
@@ -11,10 +11,7 @@ public sealed class QuitTests
     public void QuitSavesThePreferencesAndAsksTheHostToClose()
     {
         using var folder = new TempFolder();
-        var host = new HeadlessHost();
-        _ = new Engine(host);
-        var store = PrefStore.InDirectory(folder.Path);
-        Prefs.Use(store);
+        var host = new TestApp().WithPrefsIn(folder.Path).Build().Host;
         Prefs.SetInt("instrucciones_menu", 1);
 
         Device.Quit();

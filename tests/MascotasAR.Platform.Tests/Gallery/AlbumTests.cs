@@ -5,9 +5,10 @@ namespace MascotasAR.Platform.Tests.Gallery;
 
 public sealed class AlbumTests
 {
-    private static CaptureImage Photo(byte shade)
+    /// <summary>A photo of the fixture's recorded screen showing one grey.</summary>
+    private static CaptureImage Photo(EngineFixture fixture, byte shade)
     {
-        ScreenCapture.Use(new RecordingScreenCapture { FrameSource = () => Texture.Solid(8, 6, shade, shade, shade) });
+        fixture.Run.Capture.FrameSource = () => Texture.Solid(8, 6, shade, shade, shade);
         var image = new CaptureImage(8, 6, CaptureFormat.Rgb24);
         image.ReadPixels(0, 0, 8, 6);
         image.Apply();
@@ -24,7 +25,7 @@ public sealed class AlbumTests
 
         foreach (var shade in new byte[] { 10, 120, 250 })
         {
-            var image = Photo(shade);
+            var image = Photo(fixture, shade);
             Assert.Equal(PermissionAnswer.Granted, gallery.SaveImage(image, "Mascotas AR", "Image.png", saved.Add));
             // The gallery has its own copy: the caller may free the image at once.
             image.Destroy();
@@ -45,7 +46,7 @@ public sealed class AlbumTests
         pictures.Write("Album/Image (2).png", "kept too");
         string? saved = null;
 
-        new SystemGallery(pictures.Path).SaveImage(Photo(50), "Album", "Image.png", path => saved = path);
+        new SystemGallery(pictures.Path).SaveImage(Photo(fixture, 50), "Album", "Image.png", path => saved = path);
 
         Assert.True(fixture.Host.RunUntil(() => saved is not null));
         Assert.Equal(pictures["Album/Image (3).png"], saved);
@@ -62,7 +63,7 @@ public sealed class AlbumTests
         Log.StartCapture();
         var called = false;
 
-        var answer = new SystemGallery(pictures).SaveImage(Photo(80), "Mascotas AR", "Image.png", _ => called = true);
+        var answer = new SystemGallery(pictures).SaveImage(Photo(fixture, 80), "Mascotas AR", "Image.png", _ => called = true);
         fixture.Host.RunFrames(3);
 
         Assert.Equal(PermissionAnswer.Denied, answer);

@@ -1,5 +1,6 @@
 using MascotasAR.Platform.Hosts;
 using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Media;
 
@@ -8,17 +9,16 @@ public sealed class AudioFallbackTests
     [Fact]
     public void WithNoDeviceReadyTheDesktopAudioIsSilentSaysSoOnceAndStillTimesClips()
     {
-        var f = new EngineFixture();
         Log.StartCapture();
-
         var backend = RaylibAudio.Open(static () => false);
-        Audio.Use(backend);
+        var opening = Log.CapturedLines();
+        var f = new EngineFixture(app: new TestApp().WithAudio(backend));
         var source = f.Add("Speaker").AddComponent<AudioSource>();
         source.PlayOneShot(new AudioClip("Wrong", 1000, 1, 16, new byte[2000]));
         source.PlayOneShot(new AudioClip("Wrong", 1000, 1, 16, new byte[2000]));
 
         var silent = Assert.IsType<SilentAudio>(backend);
-        Assert.Contains("No audio device", Assert.Single(Log.CapturedLines()));
+        Assert.Contains("No audio device", Assert.Single(opening));
         Assert.True(source.IsPlaying);
         f.Host.RunSeconds(1.1f);
         Assert.False(source.IsPlaying);
@@ -28,23 +28,21 @@ public sealed class AudioFallbackTests
     [Fact]
     public void TheRealDeviceOrItsSilentStandInPlaysAClip()
     {
-        var f = new EngineFixture();
         Log.StartCapture();
-
         var backend = RaylibAudio.OpenOrSilent();
+        var opening = Log.CapturedLines();
         try
         {
-            Audio.Use(backend);
+            var f = new EngineFixture(app: new TestApp().WithAudio(backend));
             var source = f.Add("Speaker").AddComponent<AudioSource>();
             source.PlayOneShot(AudioCodec.Decode(Wav.Bytes(8000, 1, 16, 8000), "Beep")!);
 
             Assert.True(source.IsPlaying);
-            Assert.Equal(backend is SilentAudio, Log.CapturedLines().Any(l => l.Contains("No audio device")));
+            Assert.Equal(backend is SilentAudio, opening.Any(l => l.Contains("No audio device")));
         }
         finally
         {
             (backend as IDisposable)?.Dispose();
-            Audio.Use(new SilentAudio());
         }
     }
 }

@@ -1,13 +1,14 @@
 using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Media;
 
 public sealed class AudioSourceTests
 {
-    private readonly EngineFixture f = new();
     private readonly SilentAudio silent = new();
+    private readonly EngineFixture f;
 
-    public AudioSourceTests() => Audio.Use(silent);
+    public AudioSourceTests() => f = new EngineFixture(app: new TestApp().WithAudio(silent));
 
     [Theory]
     [InlineData(0.5f, 1f)]

@@ -1,3 +1,5 @@
+using MascotasAR.TestSupport;
+
 namespace MascotasAR.Platform.Tests.Media;
 
 public sealed class VibrationTests
@@ -5,7 +7,7 @@ public sealed class VibrationTests
     [Fact]
     public void WithoutAHandlerAVibrationIsALogLineAndIsCounted()
     {
-        Platform.Device.UseVibration(null);
+        new TestApp().Build();
         var before = Platform.Device.VibrationCount;
         Log.StartCapture();
 
@@ -20,17 +22,11 @@ public sealed class VibrationTests
     public void TheHostHandlerReplacesTheLogLine()
     {
         var shakes = 0;
-        Platform.Device.UseVibration(() => shakes++);
+        new TestApp().WithVibration(() => shakes++).Build();
         var before = Platform.Device.VibrationCount;
         Log.StartCapture();
-        try
-        {
-            Platform.Device.Vibrate();
-        }
-        finally
-        {
-            Platform.Device.UseVibration(null);
-        }
+
+        Platform.Device.Vibrate();
 
         Assert.Equal(1, shakes);
         Assert.Empty(Log.CapturedLines());

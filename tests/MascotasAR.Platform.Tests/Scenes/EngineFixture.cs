@@ -3,19 +3,28 @@ using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Scenes;
 
-/// <summary>A headless engine with one code-built scene loaded.</summary>
+/// <summary>A headless engine with one code-built scene loaded, on the facilities a <see cref="TestApp"/> names (its stand-ins by default).</summary>
 public sealed class EngineFixture
 {
-    public EngineFixture(ISceneSource? source = null)
+    public EngineFixture(ISceneSource? source = null, TestApp? app = null)
     {
-        Host = new HeadlessHost();
-        Engine = new Engine(Host, source);
+        app ??= new TestApp();
+        if (source is not null)
+        {
+            app.WithScenes(source);
+        }
+
+        Run = app.Build();
+        Host = Run.Host;
+        Engine = Run.Engine;
         Scene = new Scene("Test");
         if (source is null)
         {
             Engine.LoadDirect(Scene);
         }
     }
+
+    public TestRun Run { get; }
 
     public HeadlessHost Host { get; }
 

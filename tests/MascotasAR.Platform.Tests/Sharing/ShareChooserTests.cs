@@ -10,10 +10,9 @@ public sealed class ShareChooserTests
     {
         public Rig(bool mail = true)
         {
-            Fixture = new EngineFixture();
             File = Folder.Write("datos/07-03-2021_14:05:09_screenshot.png", TestPictures.Png(60, 100));
             Chooser = new ShareChooser(new AlbumFolder(Folder["Imagenes"], "Mascotas AR"), Opener, Clipboard, new RecordingMailer(mail));
-            ShareSheet.Use(Chooser);
+            Fixture = new EngineFixture(app: new TestApp().WithShareSheet(Chooser));
         }
 
         public TempFolder Folder { get; } = new();

@@ -1,3 +1,5 @@
+using MascotasAR.TestSupport;
+
 namespace MascotasAR.Platform.Tests.Storage;
 
 public sealed class AppDirectoriesTests
@@ -128,7 +130,7 @@ public sealed class AppDirectoriesTests
     public void TheFacadeGivesTheDirectoriesInUse()
     {
         using var folder = new TempFolder();
-        AppPaths.Use(new AppDirectories("App", new DirectoryOverrides(folder["c"], folder["k"], folder["d"], folder["s"])));
+        new TestApp().WithDirectories(new AppDirectories("App", new DirectoryOverrides(folder["c"], folder["k"], folder["d"], folder["s"]))).Build();
 
         Assert.Equal(
             [folder["c"], folder["k"], folder["d"], folder["s"]],

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Storage;
 
@@ -251,7 +252,7 @@ public sealed class PrefStoreTests
     public void TheFacadeWorksOnTheStoreInUse()
     {
         using var folder = new TempFolder();
-        Prefs.Use(PrefStore.InDirectory(folder.Path));
+        new TestApp().WithPrefsIn(folder.Path).Build();
         Prefs.SetInt("UnlockContenido", Prefs.GetInt("UnlockContenido") + 1);
         Prefs.SetFloat("f", 1.5f);
         Prefs.SetString("s", "x");

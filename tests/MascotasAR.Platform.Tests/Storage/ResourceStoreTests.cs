@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using MascotasAR.Platform.Tests.Media;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Storage;
 
@@ -152,7 +153,7 @@ public sealed class ResourceStoreTests : IDisposable
     [Fact]
     public void TheFacadeLoadsFromTheStoreInUse()
     {
-        Resources.Use(store);
+        new TestApp().WithResources(store).Build();
 
         Assert.Equal("from json", Resources.LoadText("Both"));
         Assert.Same(store.LoadSprite("Images/Cat"), Resources.LoadSprite("Images/Cat"));

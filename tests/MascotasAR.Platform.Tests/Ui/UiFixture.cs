@@ -1,5 +1,6 @@
 using System.Numerics;
 using MascotasAR.Platform.Hosts;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Ui;
 
@@ -8,9 +9,8 @@ public sealed class UiFixture
 {
     public UiFixture(int width = 540, int height = 960)
     {
-        Fonts.Metrics = new FixedFontMetrics();
         Host = new HeadlessHost(width, height);
-        Engine = new Engine(Host);
+        Engine = new TestApp().WithHost(Host).Build().Engine;
         Scene = new Scene("Ui");
         Engine.LoadDirect(Scene);
         Root = AddCanvas("Canvas");

@@ -6,13 +6,13 @@ namespace MascotasAR.Platform.Tests.Video;
 
 public sealed class VideoPlayerTests : IDisposable
 {
-    private readonly EngineFixture f = new();
     private readonly SilentAudio silent = new();
     private readonly TempFolder folder = new();
+    private readonly EngineFixture f;
 
     public VideoPlayerTests()
     {
-        Audio.Use(silent);
+        f = new EngineFixture(app: new TestApp().WithAudio(silent));
         Log.StartCapture();
     }
 

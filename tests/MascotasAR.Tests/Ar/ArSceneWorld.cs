@@ -1,6 +1,7 @@
 using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Hosts;
+using MascotasAR.TestSupport;
 using MascotasAR.TestSupport.Ar;
 
 namespace MascotasAR.Tests.Ar;
@@ -18,16 +19,12 @@ internal sealed class ArSceneWorld : IDisposable
 
     public ArSceneWorld(IArBackend? backend = null, bool withBackend = true, string firstScene = SceneName)
     {
-        Log.StartCapture();
-        Prefs.Use(PrefStore.InDirectory(folder.FullName));
         Scripted = new ScriptedArBackend();
-        ArKit.Use(withBackend ? backend ?? Scripted : null, "No encontramos ninguna cámara en este equipo.");
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
+        var resources = AppFacilities.ShippedAssets();
         Host = new HeadlessHost(540, 960);
         var source = AppScenes.Source(resources);
-        _ = new Engine(Host, source);
+        new TestApp().WithHost(Host).WithScenes(source).WithPrefsIn(folder.FullName).WithAppResources(resources)
+            .WithArBackend(withBackend ? backend ?? Scripted : null, "No encontramos ninguna cámara en este equipo.").CapturingLog().Build();
         Engine.Current.LoadFirst(source.Names.ToList().IndexOf(firstScene));
         Host.RunFrames(1);
     }
@@ -48,7 +45,6 @@ internal sealed class ArSceneWorld : IDisposable
     {
         // Leaving the scene releases its camera, whose thread would otherwise outlive the test.
         Engine.Current.LoadDirect(new Scene("Fin"));
-        ArKit.Use(null);
         folder.Delete(recursive: true);
     }
 }

@@ -1,5 +1,6 @@
 using MascotasAR.Platform;
 using MascotasAR.Tests.Shell;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Photo;
 
@@ -9,16 +10,21 @@ namespace MascotasAR.Tests.Photo;
 /// </summary>
 internal sealed class PhotoWorld : IDisposable
 {
-    public PhotoWorld()
+    /// <param name="sheet">The share sheet the world's components use, made for this world; <see cref="Sheet"/> unless given.</param>
+    /// <param name="clock">The local wall clock; the system's unless given.</param>
+    public PhotoWorld(Func<PhotoWorld, IShareSheet>? sheet = null, Func<DateTime>? clock = null)
     {
         Root = Path.Combine(Path.GetTempPath(), "mascotasar-photo-" + Guid.NewGuid().ToString("N"));
-        AppPaths.Use(new AppDirectories("MascotasAR", new DirectoryOverrides(Path.Combine(Root, "config"), Path.Combine(Root, "cache"), Path.Combine(Root, "data"), Path.Combine(Root, "state"))));
-        Prefs.Use(PrefStore.InDirectory(AppPaths.Config));
+        var directories = TestApp.DirectoriesUnder(Root);
         AppConfig.ProductName = "Mascotas AR";
-        ScreenCapture.Use(Capture);
-        Gallery.Use(Pictures);
-        ShareSheet.Use(Sheet);
-        FullScreenVideo.Use(Video);
+        var app = new TestApp().WithDirectories(directories).WithPrefsIn(directories.Config)
+            .WithScreenCapture(Capture).WithGallery(Pictures).WithShareSheet(sheet?.Invoke(this) ?? Sheet).WithFullScreenVideo(Video);
+        if (clock is not null)
+        {
+            app.WithLocalClock(clock);
+        }
+
+        World = new ShellWorld(app: app);
         Capture.FrameSource = () =>
         {
             SeenAtCapture.Add([.. Watched.Where(o => o.ActiveInScene).Select(o => o.Name)]);
@@ -27,7 +33,7 @@ internal sealed class PhotoWorld : IDisposable
         Log.StartCapture();
     }
 
-    public ShellWorld World { get; } = new();
+    public ShellWorld World { get; }
 
     public string Root { get; }
 
@@ -60,6 +66,8 @@ internal sealed class PhotoWorld : IDisposable
 
     public void Dispose()
     {
+        // A screenshot still being written would land in the folder while it is removed.
+        SpinWait.SpinUntil(() => !Capture.Writing, TimeSpan.FromSeconds(20));
         if (Directory.Exists(Root))
         {
             Directory.Delete(Root, recursive: true);

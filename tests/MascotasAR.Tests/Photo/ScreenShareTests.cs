@@ -35,9 +35,8 @@ public sealed class ScreenShareTests
     [Fact]
     public void The_tagged_controls_stay_hidden_at_least_two_seconds_and_return_right_after_the_sheet_opens()
     {
-        using var rig = new PhotoWorld();
-        var sheet = new WatchingSheet(rig);
-        ShareSheet.Use(sheet);
+        using var rig = new PhotoWorld(static world => new WatchingSheet(world));
+        var sheet = (WatchingSheet)ShareSheet.Current;
         var a = rig.Watch("Foto");
         var b = rig.Watch("Compartir");
         var share = rig.World.Add<ScreenShare>("Pantalla");
@@ -56,16 +55,8 @@ public sealed class ScreenShareTests
     [Fact]
     public void A_dated_screenshot_is_named_by_the_local_clock_captures_the_screen_as_shown_and_shares_with_fixed_texts()
     {
-        using var rig = new PhotoWorld();
-        ScreenShare.LocalClock = () => new DateTime(2021, 3, 7, 14, 5, 9);
-        try
-        {
-            Dated(rig);
-        }
-        finally
-        {
-            ScreenShare.LocalClock = () => DateTime.Now;
-        }
+        using var rig = new PhotoWorld(clock: static () => new DateTime(2021, 3, 7, 14, 5, 9));
+        Dated(rig);
     }
 
     private static void Dated(PhotoWorld rig)

@@ -1,6 +1,7 @@
 using MascotasAR.Photo;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Hosts;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Photo;
 
@@ -16,22 +17,17 @@ public sealed class SelfieSceneTests : IDisposable
 
     public SelfieSceneTests()
     {
-        AppPaths.Use(new AppDirectories("MascotasAR", new DirectoryOverrides(Path.Combine(root, "config"), Path.Combine(root, "cache"), Path.Combine(root, "data"), Path.Combine(root, "state"))));
-        Prefs.Use(PrefStore.InDirectory(AppPaths.Config));
+        var directories = TestApp.DirectoriesUnder(root);
         AppConfig.ProductName = "Mascotas AR";
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
-        Gallery.Use(gallery);
-        ScreenCapture.Use(capture);
-        ShareSheet.Use(new RecordingShareSheet());
+        var resources = AppFacilities.ShippedAssets();
         capture.FrameSource = () =>
         {
             shownAtCapture.Add([.. SceneObject.FindAllWithTag("apagar").Select(o => o.Path)]);
             return Texture.Solid(Screen.Width, Screen.Height, 10, 20, 30);
         };
         var source = AppScenes.Source(resources);
-        engine = new Engine(host, source);
+        engine = new TestApp().WithHost(host).WithScenes(source).WithDirectories(directories).WithPrefsIn(directories.Config).WithAppResources(resources)
+            .WithGallery(gallery).WithScreenCapture(capture).Build().Engine;
         engine.LoadFirst(source.Names.ToList().IndexOf("Selfie"));
         host.RunFrames(2);
     }

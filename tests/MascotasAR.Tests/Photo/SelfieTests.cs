@@ -69,15 +69,11 @@ public sealed class SelfieTests
     public void The_stored_background_shows_when_the_screen_starts_and_others_keep_the_scenes(int? chosen, string shown)
     {
         using var rig = new PhotoWorld();
-        // An earlier choice, replaced by the one under test.
-        new PlayerPrefElegirFondo().Fondo(5);
+        // Without a choice the world's store is as new; with one, an earlier choice is replaced by it.
         if (chosen is { } number)
         {
+            new PlayerPrefElegirFondo().Fondo(5);
             rig.World.Add<PlayerPrefElegirFondo>("Botones").Fondo(number);
-        }
-        else
-        {
-            Prefs.Use(PrefStore.InDirectory(Path.Combine(rig.Root, "fresh")));
         }
 
         var fondos = new Controlador_Fondos { fondo = [.. Enumerable.Range(0, 11).Select(i => new Sprite(Texture.Solid(2, 2, 0, 0, 0), "fondo_" + i))] };

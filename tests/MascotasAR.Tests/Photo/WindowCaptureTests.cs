@@ -37,12 +37,10 @@ public sealed class WindowCaptureTests
 
         screen.UseInThisProcess();
         var file = Path.Combine(Path.GetTempPath(), $"mascotasar-capture-{Guid.NewGuid():N}.png");
-        var metrics = Fonts.Metrics;
         try
         {
             using var host = new DesktopHost(270, 480, "Captura");
-            ScreenCapture.Use(new WindowCapture(host));
-            var engine = new Engine(host);
+            var engine = new TestApp().WithHost(host).WithFontMetrics(host.FontMetrics).WithFullScreenSwitch(host.SetFullScreen).WithScreenCapture(new WindowCapture(host)).Build().Engine;
             var scene = new Scene("Captura");
             engine.LoadDirect(scene);
             var canvas = SceneObjects.Add(scene, "Canvas");
@@ -74,8 +72,6 @@ public sealed class WindowCaptureTests
         }
         finally
         {
-            Fonts.Metrics = metrics;
-            ScreenCapture.Use(new RecordingScreenCapture());
             File.Delete(file);
         }
     }

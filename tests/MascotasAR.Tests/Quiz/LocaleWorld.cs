@@ -3,6 +3,7 @@ using System.Text.Json;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Hosts;
 using MascotasAR.Quiz;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Quiz;
 
@@ -19,10 +20,7 @@ internal sealed class LocaleWorld : IDisposable
     public LocaleWorld()
     {
         Directory.CreateDirectory(Path.Combine(root, "assets", "i18n"));
-        Prefs.Use(PrefStore.InDirectory(Path.Combine(root, "config")));
-        Resources.Use(new ResourceStore(Path.Combine(root, "assets")));
-        Host = new HeadlessHost();
-        _ = new Engine(Host);
+        Host = new TestApp().WithPrefsIn(Path.Combine(root, "config")).WithResources(new ResourceStore(Path.Combine(root, "assets"))).Build().Host;
         Scene = new Scene("Locale");
         Engine.Current.LoadDirect(Scene);
         Canvas = new SceneObject("Canvas");

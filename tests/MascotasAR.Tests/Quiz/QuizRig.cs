@@ -20,16 +20,12 @@ internal sealed class QuizRig : IDisposable
 
     public QuizRig(int longBars = 4, int shortBars = 3)
     {
-        var directories = new AppDirectories("MascotasAR", new DirectoryOverrides(
-            Config: Path.Combine(root, "config"), Cache: Path.Combine(root, "cache"), Data: Path.Combine(root, "data"), State: Path.Combine(root, "state")));
-        AppPaths.Use(directories);
+        var directories = TestApp.DirectoriesUnder(root);
         CacheDirectory = directories.Cache;
-        Prefs.Use(PrefStore.InDirectory(directories.Config));
         Directory.CreateDirectory(Assets);
-        Resources.Use(new ResourceStore(Assets));
-        Audio.Use(Sound);
-        Host = new HeadlessHost();
-        Engine = new Engine(Host);
+        var run = new TestApp().WithDirectories(directories).WithPrefsIn(directories.Config).WithResources(new ResourceStore(Assets)).WithAudio(Sound).Build();
+        Host = run.Host;
+        Engine = run.Engine;
         Scene = new Scene("Quiz");
         Engine.LoadDirect(Scene);
         Quiz = Build(longBars, shortBars);

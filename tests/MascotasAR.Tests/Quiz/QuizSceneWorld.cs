@@ -20,27 +20,24 @@ internal sealed class QuizSceneWorld : IDisposable
 
     /// <param name="stored">Preference values in place before the scene loads, as a previous run left them.</param>
     /// <param name="scene">The app's scene to open; the other scenes are there to move to.</param>
-    public QuizSceneWorld(int width = 540, int height = 960, bool withServer = false, IReadOnlyDictionary<string, int>? stored = null, string scene = "Quiz")
-        : this(width, height, withServer, stored, null, scene)
+    /// <param name="app">Facilities besides the world's own (folders, preferences, resources, sound).</param>
+    public QuizSceneWorld(int width = 540, int height = 960, bool withServer = false, IReadOnlyDictionary<string, int>? stored = null, string scene = "Quiz", TestApp? app = null)
+        : this(width, height, withServer, stored, null, scene, app)
     {
     }
 
-    private QuizSceneWorld(int width, int height, bool withServer, IReadOnlyDictionary<string, int>? stored, QuizSceneWorld? relaunchOf, string scene = "Quiz")
+    private QuizSceneWorld(int width, int height, bool withServer, IReadOnlyDictionary<string, int>? stored, QuizSceneWorld? relaunchOf, string scene = "Quiz", TestApp? app = null)
     {
         ownsRoot = relaunchOf is null;
         root = relaunchOf?.root ?? Path.Combine(Path.GetTempPath(), "mascotasar-quizscene-" + Guid.NewGuid().ToString("N"));
-        AppPaths.Use(new AppDirectories("MascotasAR", new DirectoryOverrides(
-            Config: Path.Combine(root, "config"), Cache: Path.Combine(root, "cache"), Data: Path.Combine(root, "data"), State: Path.Combine(root, "state"))));
-        Prefs.Use(PrefStore.InDirectory(AppPaths.Config));
+        var directories = TestApp.DirectoriesUnder(root);
+        var prefs = PrefStore.InDirectory(directories.Config);
         foreach (var (key, value) in stored ?? new Dictionary<string, int>())
         {
-            Prefs.SetInt(key, value);
+            prefs.SetInt(key, value);
         }
 
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
-        Audio.Use(Sound);
+        var resources = AppFacilities.ShippedAssets();
         if (withServer)
         {
             Server = ContentServerFixture.Start();
@@ -55,7 +52,7 @@ internal sealed class QuizSceneWorld : IDisposable
 
         Host = new HeadlessHost(width, height);
         var source = AppScenes.Source(resources);
-        _ = new Engine(Host, source);
+        (app ?? new TestApp()).WithHost(Host).WithScenes(source).WithDirectories(directories).WithPrefs(prefs).WithAppResources(resources).WithAudio(Sound).Build();
         Engine.Current.LoadFirst(source.Names.ToList().IndexOf(scene));
         Host.RunFrames(1);
     }

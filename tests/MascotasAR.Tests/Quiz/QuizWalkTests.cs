@@ -21,16 +21,10 @@ public sealed class QuizWalkTests : IDisposable
 
         AppConfig.ProductName = "Mascotas AR";
         AppConfig.ContentBaseAddress = server.BaseAddress;
-        AppPaths.Use(new AppDirectories("MascotasAR", new DirectoryOverrides(
-            Config: Path.Combine(root.FullName, "config"), Cache: Path.Combine(root.FullName, "cache"), Data: Path.Combine(root.FullName, "data"), State: Path.Combine(root.FullName, "state"))));
-        Prefs.Use(PrefStore.InDirectory(AppPaths.Config));
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
-        Audio.Use(new SilentAudio());
-        Platform.Device.UseUrlOpener(new RecordingUrlOpener());
-        AndroidBridge.Use(new AndroidStandIn(sdkVersion: 30));
-        _ = new Engine(host, AppScenes.Source(resources));
+        var directories = TestApp.DirectoriesUnder(root.FullName);
+        var resources = AppFacilities.ShippedAssets();
+        new TestApp().WithHost(host).WithScenes(AppScenes.Source(resources)).WithDirectories(directories).WithPrefsIn(directories.Config)
+            .WithAppResources(resources).WithAndroid(new AndroidStandIn(sdkVersion: 30)).Build();
     }
 
     private static Scene Current => Engine.Current.Scene!;

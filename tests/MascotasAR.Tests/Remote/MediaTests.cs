@@ -172,15 +172,15 @@ public sealed class MediaTests : IDisposable
     [Fact]
     public void TheVideoTrialFetchesOnceAndLogsTheColourItReceives()
     {
-        AppPaths.Use(new AppDirectories("MascotasAR.Tests", new DirectoryOverrides(Data: System.IO.Path.GetTempPath())));
-        w.Server.WriteText("prueba.json", Documents.Of(("color", "azul")));
-        var trial = w.Component<jsonControllerVideo>("Prueba", c => c.jsonURL = w.Server.Url("prueba.json"));
+        using var world = new RemoteWorld(directories: new AppDirectories("MascotasAR.Tests", new DirectoryOverrides(Data: System.IO.Path.GetTempPath())));
+        world.Server.WriteText("prueba.json", Documents.Of(("color", "azul")));
+        var trial = world.Component<jsonControllerVideo>("Prueba", c => c.jsonURL = world.Server.Url("prueba.json"));
 
-        Assert.True(w.RunUntil(() => trial.urlPrueba == "azul"));
-        w.Host.WaitOut(TimeSpan.FromMilliseconds(200), "a second fetch of the trial document", () => w.Server.CountOf("prueba.json") > 1);
+        Assert.True(world.RunUntil(() => trial.urlPrueba == "azul"));
+        world.Host.WaitOut(TimeSpan.FromMilliseconds(200), "a second fetch of the trial document", () => world.Server.CountOf("prueba.json") > 1);
 
-        Assert.Equal(1, w.Count("azul"));
-        Assert.Equal(1, w.Count(AppPaths.PersistentData));
+        Assert.Equal(1, world.Count("azul"));
+        Assert.Equal(1, world.Count(AppPaths.PersistentData));
     }
 
     private T Picture<T>(string path)

@@ -14,15 +14,21 @@ public sealed class RemoteWorld : IDisposable
     private readonly int timeoutBefore = AppConfig.RequestTimeoutSeconds;
     private readonly long capBefore = Web.MaxBodyBytes;
 
-    public RemoteWorld(bool withHolder = true)
+    public RemoteWorld(bool withHolder = true, AppDirectories? directories = null)
     {
         Server = ContentServerFixture.Start();
-        Host = new HeadlessHost();
-        Engine = new Engine(Host);
+        var app = new TestApp();
+        if (directories is not null)
+        {
+            app.WithDirectories(directories);
+        }
+
+        var run = app.Build();
+        Host = run.Host;
+        Engine = run.Engine;
+        Opener = run.Opener;
         Scene = new Scene("Remote");
         Engine.LoadDirect(Scene);
-        Opener = new RecordingUrlOpener();
-        Device.UseUrlOpener(Opener);
         Log.StartCapture();
         if (withHolder)
         {

@@ -1,6 +1,6 @@
 using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
 using MascotasAR.Remote;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.SceneFiles;
 
@@ -27,10 +27,8 @@ public sealed class AllScenesTests
     [MemberData(nameof(SceneFiles))]
     public void SceneFileLoadsAndEveryBindingResolves(string name)
     {
-        _ = new Engine(new HeadlessHost());
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
+        var resources = AppFacilities.ShippedAssets();
+        new TestApp().WithAppResources(resources).Build();
         var source = AppScenes.Source(resources);
 
         var scene = source.Build(name);
@@ -44,10 +42,8 @@ public sealed class AllScenesTests
     [MemberData(nameof(SceneFiles))]
     public void EveryPictureFromTheServerLiesOverAPictureOfTheScenesOwn(string name)
     {
-        _ = new Engine(new HeadlessHost());
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
+        var resources = AppFacilities.ShippedAssets();
+        new TestApp().WithAppResources(resources).Build();
 
         var scene = AppScenes.Source(resources).Build(name);
         using var built = new BuiltScene(scene);

@@ -1,6 +1,6 @@
 using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
 using MascotasAR.Tests.Shell;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.SceneFiles;
 
@@ -23,10 +23,8 @@ public sealed class ContrastTests
     [MemberData(nameof(SceneFiles))]
     public void EveryLabelReadsAgainstWhatItIsDrawnOn(string name)
     {
-        _ = new Engine(new HeadlessHost());
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
+        var resources = AppFacilities.ShippedAssets();
+        new TestApp().WithAppResources(resources).Build();
         var scene = AppScenes.Source(resources).Build(name);
         using var built = new BuiltScene(scene);
 

@@ -1,5 +1,6 @@
 using MascotasAR.Platform;
 using MascotasAR.Shell;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Shell;
 
@@ -41,10 +42,9 @@ public sealed class DisableImmersiveModeTests
         var android = new AndroidStandIn(sdk, appIcon: icon);
         var shown = new List<TaskCard>();
         android.UseTaskWindow(shown.Add);
-        AndroidBridge.Use(android);
-        Screen.UseFullScreen(null);
+        var world = new ShellWorld(app: new TestApp().WithAndroid(android));
         Screen.SetFullScreen(true);
-        return (new ShellWorld(), android, shown);
+        return (world, android, shown);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using MascotasAR.Platform;
 using MascotasAR.Shell;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Shell;
 
@@ -16,8 +17,7 @@ public sealed class InstruccionesTests : IDisposable
     /// <summary>One start of the app: the store read from disk, a fresh engine, the scene's first frame run.</summary>
     private (ShellWorld World, InstruccionesUnaSolaVez Panel) Launch(bool panelActiveInScene = true)
     {
-        Prefs.Use(PrefStore.InDirectory(folder.FullName));
-        var world = new ShellWorld();
+        var world = new ShellWorld(app: new TestApp().WithPrefsIn(folder.FullName));
         var panel = world.Add("Instrucciones", active: panelActiveInScene);
         var component = world.Add<InstruccionesUnaSolaVez>("Ayuda", i =>
         {

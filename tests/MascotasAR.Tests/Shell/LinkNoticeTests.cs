@@ -1,10 +1,9 @@
 using MascotasAR.Platform;
 using MascotasAR.Shell;
 using MascotasAR.Tests.Quiz;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Shell;
-
-using Device = MascotasAR.Platform.Device;
 
 /// <summary>Each link says on screen that it opens the browser, or that there is none, with the address to copy.</summary>
 public sealed class LinkNoticeTests
@@ -17,9 +16,8 @@ public sealed class LinkNoticeTests
     public void ALinkShowsANoticeForAFewSecondsAndTheAddressWhenNoBrowserTakesIt(string scene, string control, bool browser)
     {
         var opener = new RecordingUrlOpener { HasBrowser = browser };
-        Device.UseUrlOpener(opener);
         (AppConfig.DownloadPage, AppConfig.WallpaperPage) = ("https://mascotas.example/descargas", "https://mascotas.example/fondos");
-        using var world = new QuizSceneWorld(scene: scene, stored: new Dictionary<string, int> { ["InstruccionesMenu"] = 1 });
+        using var world = new QuizSceneWorld(scene: scene, stored: new Dictionary<string, int> { ["InstruccionesMenu"] = 1 }, app: new TestApp().WithUrlOpener(opener));
         world.Host.RunFrames(2);
 
         world.Press(control);

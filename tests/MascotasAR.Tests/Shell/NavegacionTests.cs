@@ -1,11 +1,10 @@
 using MascotasAR.Platform;
 using MascotasAR.Shell;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Shell;
 
-using Device = MascotasAR.Platform.Device;
-
-public sealed class NavegacionTests
+public sealed class NavegacionTests : IDisposable
 {
     private const string Panels = """
         {
@@ -16,6 +15,13 @@ public sealed class NavegacionTests
           ]
         }
         """;
+
+    private readonly DirectoryInfo config = Directory.CreateTempSubdirectory("mascotasar-navegacion-");
+
+    public void Dispose() => config.Delete(recursive: true);
+
+    /// <summary>A world with a preference store of its own, where the music switch keeps its state.</summary>
+    private ShellWorld WithPrefs() => new(app: new TestApp().WithPrefsIn(config.FullName));
 
     private static (ShellWorld World, Navegacion Navegacion) Menu(params string[] names)
     {
@@ -173,7 +179,7 @@ public sealed class NavegacionTests
     [Fact]
     public void TheMusicSwitchesItsThreeObjectsInTheFixedOrderWithoutLookingAtTheirState()
     {
-        var world = new ShellWorld();
+        var world = WithPrefs();
         var log = new List<string>();
         var objects = new[] { "Musica", "IconoSonido", "IconoSilencio" }.Select((name, i) =>
         {
@@ -211,7 +217,7 @@ public sealed class NavegacionTests
     [Fact]
     public void TheMusicLoopSoundsWhileItsObjectIsOnAndFallsSilentWhenItIsOff()
     {
-        var world = new ShellWorld();
+        var world = WithPrefs();
         var musica = world.Add("Musica", active: false);
         var source = musica.AddComponent<AudioSource>();
         source.clip = new AudioClip("musica", 8000, 1, 16, new byte[8000]);
@@ -255,11 +261,10 @@ public sealed class NavegacionTests
     [Fact]
     public void TheHeaderOpensTheMakersPagesFromTheSettingsAndTheNavigatorOpensWhatItIsGiven()
     {
-        var opener = new RecordingUrlOpener();
-        Device.UseUrlOpener(opener);
         AppConfig.DownloadPage = "https://mascotas.example/descargar";
         AppConfig.WallpaperPage = "https://mascotas.example/fondos";
         var world = new ShellWorld();
+        var opener = world.Run.Opener;
         var cabezote = world.Add<NavCabezote>("Cabezote");
         var navegacion = world.Add<Navegacion>("Manager");
 

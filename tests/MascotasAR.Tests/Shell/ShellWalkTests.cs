@@ -1,9 +1,8 @@
 using MascotasAR.Platform;
 using MascotasAR.Platform.Hosts;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Shell;
-
-using Device = MascotasAR.Platform.Device;
 
 /// <summary>The app's own shell scenes, walked as a person would: splash, menu, its controls, the landscape scene and back.</summary>
 public sealed class ShellWalkTests : IDisposable
@@ -18,14 +17,9 @@ public sealed class ShellWalkTests : IDisposable
         AppConfig.ProductName = "Mascotas AR";
         AppConfig.DownloadPage = "https://mascotas.example/descargas";
         AppConfig.WallpaperPage = "https://mascotas.example/fondos";
-        Prefs.Use(PrefStore.InDirectory(config.FullName));
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
-        Device.UseUrlOpener(browser);
-        AndroidBridge.Use(android);
-        Screen.UseFullScreen(null);
-        _ = new Engine(host, AppScenes.Source(resources));
+        var resources = AppFacilities.ShippedAssets();
+        new TestApp().WithHost(host).WithScenes(AppScenes.Source(resources)).WithPrefsIn(config.FullName).WithAppResources(resources)
+            .WithUrlOpener(browser).WithAndroid(android).Build();
     }
 
     private Scene Current => Engine.Current.Scene!;

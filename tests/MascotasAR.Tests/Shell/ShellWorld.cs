@@ -12,10 +12,18 @@ internal sealed class ShellWorld
 {
     public const float Frame = 0.25f;
 
-    public ShellWorld(SceneList? scenes = null, Scene? scene = null)
+    /// <param name="app">The facilities the engine runs on; the engine's stand-ins where it names none.</param>
+    public ShellWorld(SceneList? scenes = null, Scene? scene = null, TestApp? app = null)
     {
         Host = new HeadlessHost(frameSeconds: Frame);
-        Engine = new Engine(Host, scenes);
+        app ??= new TestApp();
+        if (scenes is not null)
+        {
+            app.WithScenes(scenes);
+        }
+
+        Run = app.WithHost(Host).Build();
+        Engine = Run.Engine;
         if (scenes is null)
         {
             Scene = scene ?? new Scene("Test");
@@ -29,6 +37,9 @@ internal sealed class ShellWorld
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The engine with its facilities, the recorders among them.</summary>
+    public TestRun Run { get; }
 
     public Engine Engine { get; }
 

@@ -19,12 +19,10 @@ public sealed class ShrunkPictureTests
 
         screen.UseInThisProcess();
         var file = Path.Combine(Path.GetTempPath(), $"mascotasar-shrunk-{Guid.NewGuid():N}.png");
-        var metrics = Fonts.Metrics;
         try
         {
             using var host = new DesktopHost(120, 120, "Reducida");
-            ScreenCapture.Use(new WindowCapture(host));
-            var engine = new Engine(host);
+            var engine = new TestApp().WithHost(host).WithFontMetrics(host.FontMetrics).WithFullScreenSwitch(host.SetFullScreen).WithScreenCapture(new WindowCapture(host)).Build().Engine;
             var scene = new Scene("Reducida");
             engine.LoadDirect(scene);
             var canvas = SceneObjects.Add(scene, "Canvas");
@@ -52,8 +50,6 @@ public sealed class ShrunkPictureTests
         }
         finally
         {
-            Fonts.Metrics = metrics;
-            ScreenCapture.Use(new RecordingScreenCapture());
             File.Delete(file);
         }
     }

@@ -4,8 +4,6 @@ using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Unlock;
 
-using Device = MascotasAR.Platform.Device;
-
 /// <summary>
 /// The app's own scene files in a headless engine, with a preference store of their own and the real
 /// content server as the content base address. Opened addresses are recorded, not opened.
@@ -19,13 +17,9 @@ internal sealed class AppSceneWorld : IDisposable
     {
         Server = ContentServerFixture.Start();
         AppConfig.ContentBaseAddress = Server.BaseAddress;
-        Prefs.Use(PrefStore.InDirectory(config.FullName));
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.Use(resources);
-        AppScenes.UseFonts(resources);
-        Device.UseUrlOpener(Browser);
+        var resources = AppFacilities.ShippedAssets();
         Source = AppScenes.Source(resources);
-        Engine = new Engine(Host, Source);
+        Engine = new TestApp().WithHost(Host).WithScenes(Source).WithPrefsIn(config.FullName).WithAppResources(resources).WithUrlOpener(Browser).Build().Engine;
         Log.StartCapture();
     }
 

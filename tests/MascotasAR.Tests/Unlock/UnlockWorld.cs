@@ -1,5 +1,6 @@
 using MascotasAR.Platform;
 using MascotasAR.Tests.Shell;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Unlock;
 
@@ -10,8 +11,7 @@ internal sealed class UnlockWorld : IDisposable
 
     public UnlockWorld()
     {
-        Prefs.Use(PrefStore.InDirectory(folder.FullName));
-        Shell = new ShellWorld();
+        Shell = new ShellWorld(app: new TestApp().WithPrefsIn(folder.FullName));
         Log.StartCapture();
     }
 

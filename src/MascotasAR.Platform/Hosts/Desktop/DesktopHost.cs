@@ -65,15 +65,16 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetWindowMinSize(180, 180);
         this.title = title;
         painter = new RaylibPainter(fonts, textures, corners);
-        Fonts.Metrics = fonts;
         Texture.Released = textures.Release;
         Texture.ReadBack = textures.ReadBack;
-        Screen.UseFullScreen(SetFullScreen);
         Log.Info($"Window opened at {width}x{height}");
     }
 
     /// <summary>Keeps raylib's own log to warnings and errors; call before decoding pictures on other threads at start-up.</summary>
     public static void QuietLibraryLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+    /// <summary>How the window measures its fonts; the engine's <see cref="Services.FontMetrics"/> on this host.</summary>
+    public IFontMetrics FontMetrics => fonts;
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -216,7 +217,6 @@ public sealed class DesktopHost : IHost, IDisposable
         disposed = true;
         Texture.Released = null;
         Texture.ReadBack = null;
-        Screen.UseFullScreen(null);
         textures.Dispose();
         corners.Dispose();
         canvas.Dispose();
@@ -224,9 +224,10 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.CloseWindow();
     }
 
-    private void SetFullScreen(bool on)
+    /// <summary>Switches between the window and borderless full screen; the engine's <see cref="Services.FullScreenSwitch"/> on this host.</summary>
+    public void SetFullScreen(bool on)
     {
-        if (on != borderless)
+        if (!disposed && on != borderless)
         {
             Raylib.ToggleBorderlessWindowed();
             borderless = on;

@@ -24,7 +24,6 @@ public sealed class HeadlessHost : IHost
         Width = width;
         Height = height;
         FrameSeconds = frameSeconds;
-        Screen.UseFullScreen(null);
     }
 
     public int Width { get; private set; }

@@ -1,0 +1,132 @@
+using MascotasAR.Platform.Ar;
+
+namespace MascotasAR.Platform;
+
+/// <summary>
+/// Everything the engine reaches outside itself: storage, fonts, sound, the device, the camera kit, the
+/// photo facilities, the wall clock and the log's capture. The engine owns one; the static facades
+/// (<see cref="Prefs"/>, <see cref="Audio"/>, <see cref="Gallery"/>, …) read the running engine's. A host
+/// sets the real facilities when it makes the engine; whatever it leaves out is the stand-in named on each
+/// property, so a new engine starts from these and nothing set for the engine before it.
+/// </summary>
+public sealed class Services
+{
+    /// <summary>The stand-in reason shown where there is no camera kit and no one said why.</summary>
+    public const string NoCameraReason = "La cámara no está disponible.";
+
+    private static readonly Services BeforeAnyEngine = new();
+
+    private readonly object logGate = new();
+    private List<string>? logLines;
+    private int vibrationCount;
+
+    /// <summary>The running engine's root; before any engine runs, a root of stand-ins only.</summary>
+    public static Services Current => Engine.IsRunning ? Engine.Current.Services : BeforeAnyEngine;
+
+    /// <summary>The app's directories; none until the host names them (<see cref="AppPaths"/> throws).</summary>
+    public AppDirectories? Directories { get; init; }
+
+    /// <summary>The preference store; none until the host names one (<see cref="Prefs"/> throws, and saving does nothing).</summary>
+    public PrefStore? Prefs { get; init; }
+
+    /// <summary>The built-in resources; none until the host names them (<see cref="Resources"/> throws).</summary>
+    public ResourceStore? Resources { get; init; }
+
+    /// <summary>The labels' fonts; by default no font files, so labels draw with the host's built-in font.</summary>
+    public FontBook Fonts { get; init; } = new();
+
+    /// <summary>How text is measured; the fixed metrics unless the host measures its real fonts.</summary>
+    public IFontMetrics FontMetrics { get; init; } = new FixedFontMetrics();
+
+    /// <summary>The audio output; silent by default.</summary>
+    public IAudioBackend Audio { get; init; } = new SilentAudio();
+
+    /// <summary>The photo gallery; a recorder by default.</summary>
+    public IGallery Gallery { get; init; } = new RecordingGallery();
+
+    /// <summary>Reading the drawn frame; a recorder by default.</summary>
+    public IScreenCapture ScreenCapture { get; init; } = new RecordingScreenCapture();
+
+    /// <summary>The share sheet; a recorder by default.</summary>
+    public IShareSheet ShareSheet { get; init; } = new RecordingShareSheet();
+
+    /// <summary>Full-screen video playback; a recorder by default.</summary>
+    public IFullScreenVideo FullScreenVideo { get; init; } = new RecordingFullScreenVideo();
+
+    /// <summary>Where web addresses go; a recorder by default.</summary>
+    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+
+    /// <summary>What one vibration does; none by default, and a vibration is the log line "Vibrate".</summary>
+    public Action? Vibration { get; init; }
+
+    /// <summary>What switches the host's full-screen mode; none by default, and the switch is only recorded.</summary>
+    public Action<bool>? FullScreenSwitch { get; init; }
+
+    /// <summary>What answers for the Android framework; a stand-in with its own defaults.</summary>
+    public AndroidStandIn Android { get; init; } = new();
+
+    /// <summary>The camera kit's backend; none by default, and the camera scenes show <see cref="ArUnavailableReason"/>.</summary>
+    public IArBackend? ArBackend { get; init; }
+
+    /// <summary>Why there is no camera kit backend, in the person's language.</summary>
+    public string ArUnavailableReason { get; init; } = NoCameraReason;
+
+    /// <summary>The local wall clock (dated file names); the system's by default.</summary>
+    public Func<DateTime> LocalClock { get; init; } = static () => DateTime.Now;
+
+    /// <summary>Whether log lines are kept in memory from the start, for tests to read; off by default.</summary>
+    public bool CapturesLog
+    {
+        get
+        {
+            lock (logGate)
+            {
+                return logLines is not null;
+            }
+        }
+
+        init
+        {
+            lock (logGate)
+            {
+                logLines = value ? [] : null;
+            }
+        }
+    }
+
+    /// <summary>The last share asked for, whichever sheet took it.</summary>
+    public ShareRequest? LastShare { get; internal set; }
+
+    /// <summary>Whether full-screen mode was last asked for; windowed at first.</summary>
+    public bool FullScreen { get; internal set; }
+
+    /// <summary>Every vibration asked for under this root, whatever the handler.</summary>
+    public int VibrationCount => Volatile.Read(ref vibrationCount);
+
+    internal void CountVibration() => Interlocked.Increment(ref vibrationCount);
+
+    /// <summary>Keeps every later log line in memory, dropping those kept so far.</summary>
+    internal void StartLogCapture()
+    {
+        lock (logGate)
+        {
+            logLines = [];
+        }
+    }
+
+    internal void CaptureLogLine(string line)
+    {
+        lock (logGate)
+        {
+            logLines?.Add(line);
+        }
+    }
+
+    internal IReadOnlyList<string> CapturedLogLines()
+    {
+        lock (logGate)
+        {
+            return logLines is null ? [] : [.. logLines];
+        }
+    }
+}
