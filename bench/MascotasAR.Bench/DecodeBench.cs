@@ -64,7 +64,7 @@ internal static class DecodeBench
         return Stats.Percentile(times, 50);
     }
 
-    private static unsafe object BundledDecode(byte[] data)
+    private static unsafe byte[] BundledDecode(byte[] data)
     {
         Raylib_cs.Image image;
         fixed (byte* bytes = data)

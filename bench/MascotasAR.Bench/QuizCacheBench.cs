@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using MascotasAR.ContentServer;
 using MascotasAR.Platform;
 using MascotasAR.Quiz;
@@ -36,7 +35,7 @@ internal static class QuizCacheBench
                     questions.Add(new QuestionFormat { Question = $"q{i}", Image = $"{server.BaseAddress}img/{i}.png", Answers = [new AnswerFormat { Text = "a", Correct = true }] });
                 }
 
-                var document = JsonSerializer.Serialize(new QuestionsContainer(questions), new JsonSerializerOptions { IncludeFields = true, IgnoreReadOnlyProperties = true });
+                var document = QuizDocument.Write(questions);
                 Console.WriteLine($"quizcache: {Pictures} pictures of 256x256 ({bytes / Pictures / 1024} KiB each on average) from {server.BaseAddress}, {Runs} runs each");
                 foreach (var paced in new[] { false, true })
                 {

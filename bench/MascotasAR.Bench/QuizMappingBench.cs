@@ -16,7 +16,7 @@ namespace MascotasAR.Bench;
 /// BenchmarkDotNet until the measurements settle.
 /// </summary>
 [MemoryDiagnoser]
-public class QuizMappingBench
+public class QuizMappingBench : IDisposable
 {
     private const int Questions = 10_000;
     private const int BuiltInPictures = 8;
@@ -65,7 +65,12 @@ public class QuizMappingBench
     }
 
     [GlobalCleanup]
-    public void CleanUp() => scene?.Dispose();
+    public void Dispose()
+    {
+        scene?.Dispose();
+        scene = null;
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark(Baseline = true, Description = "System.Text.Json deserialisation (floor)")]
     public int SystemTextJson() => JsonSerializer.Deserialize<QuestionsContainer>(webText, Plain)!.Questions.Count;
@@ -119,6 +124,6 @@ public class QuizMappingBench
             });
         }
 
-        return JsonSerializer.Serialize(new QuestionsContainer(questions), new JsonSerializerOptions { IncludeFields = true, IgnoreReadOnlyProperties = true });
+        return QuizDocument.Write(questions);
     }
 }

@@ -150,7 +150,7 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
     {
         if (kind == CachedKind.TooLarge)
         {
-            logger.LogWarning("{Path} holds the address placeholder but is too large ({Length} bytes) to fill in; it is answered with 413", key.Path, key.Length);
+            logger.TooLargeToFill(key.Path, key.Length);
         }
 
         cache.Keep(key, kind, body);

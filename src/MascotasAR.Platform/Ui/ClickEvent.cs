@@ -16,8 +16,6 @@ public sealed class ClickEvent
 
     public void AddListener(Action listener) => code.Add(listener);
 
-    public void RemoveListener(Action listener) => code.Remove(listener);
-
     public void RemoveAllListeners() => code.Clear();
 
     /// <summary>Adds a listener bound by the scene file; it stays through <see cref="RemoveAllListeners"/>.</summary>

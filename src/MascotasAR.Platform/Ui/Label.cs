@@ -36,22 +36,12 @@ public sealed class Label : Graphic
         raycastTarget = false;
     }
 
-    /// <summary>The shown text; setting null empties the label.</summary>
-    public string Text
-    {
-        get => text;
-        set => text = value ?? "";
-    }
-
     /// <summary>The height the text needs at <paramref name="width"/> canvas units and the set font size.</summary>
     public float PreferredHeight(float width)
     {
         var layout = Measured(width);
         return layout.Lines.Count * layout.LineHeight * lineSpacing;
     }
-
-    /// <summary>The width of the widest line when nothing wraps.</summary>
-    public float PreferredWidth() => Measured(0).Width;
 
     /// <summary>The lines as drawn in a rectangle of the given size (canvas units), shrunk when <see cref="autoSize"/> is on.</summary>
     public TextLayout LayoutFor(float width, float height)

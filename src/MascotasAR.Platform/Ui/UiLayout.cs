@@ -18,8 +18,6 @@ internal sealed class UiLayout
 
     public ReadOnlySpan<UiNode> Nodes => CollectionsMarshal.AsSpan(nodes);
 
-    public IReadOnlyList<ScrollView> ScrollViews => scrollViews;
-
     public void Run(UiSystem system, int width, int height)
     {
         Pass(system, width, height);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using MascotasAR.Platform;
@@ -27,6 +28,7 @@ internal sealed class QuestionPicture(Controller quiz, PlayGuard plays)
     private UiAnimation Waiting => SceneReferences.Required(quiz, quiz.ImageDownloadAnimation, nameof(Controller.ImageDownloadAnimation));
 
     /// <summary>The cache file name of a picture address: the MD5 digest of its UTF-8 bytes in 32 lowercase hexadecimal digits.</summary>
+    [SuppressMessage("Security", "CA5351:Do Not Use Broken Cryptographic Algorithms", Justification = "A cache file name, not a safeguard: the digest is the one the cache's file names have always used.")]
     public static string CacheName(string address)
     {
         Span<byte> digest = stackalloc byte[MD5.HashSizeInBytes];

@@ -32,9 +32,9 @@ public sealed class jsonController : Component
     public void processJsonData(string _url)
     {
         var document = JsonMapper.FromJson<jsonDataClass>(_url);
-        Required(fruit).Text = document.fruit!;
-        Required(size).Text = document.size!;
-        Required(color).Text = document.color!;
+        Required(fruit).text = document.fruit ?? "";
+        Required(size).text = document.size ?? "";
+        Required(color).text = document.color ?? "";
         urlPrueba = document.color;
     }
 
@@ -45,7 +45,7 @@ public sealed class jsonController : Component
     protected override void OnFrame()
     {
         fetch.Poll();
-        SwitchRule.Apply(this, imagen1, Required(color).Text, nameof(imagen1));
+        SwitchRule.Apply(this, imagen1, Required(color).text, nameof(imagen1));
     }
 
     protected override void OnDeactivated() => fetch.Abandon();

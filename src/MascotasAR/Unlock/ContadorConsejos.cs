@@ -37,7 +37,7 @@ public sealed class ContadorConsejos : Component
         }
 
         var all = Math.Max(0, consejos.Length - 1);
-        Required(texto).Text = string.Create(CultureInfo.InvariantCulture, $"{open} de {all} consejos desbloqueados");
+        Required(texto).text = string.Create(CultureInfo.InvariantCulture, $"{open} de {all} consejos desbloqueados");
         shown = open;
     }
 }

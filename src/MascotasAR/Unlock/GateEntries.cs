@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MascotasAR.Platform;
 
 namespace MascotasAR.Unlock;
@@ -27,6 +28,7 @@ internal static class GateEntries
         }
     }
 
+    [SuppressMessage("Usage", "CA2201:Do not raise reserved exception types", Justification = "A list the scene left short fails as the index error it is, naming the field and position the runtime would not.")]
     private static SceneObject At(Component holder, SceneObject?[]? array, int index, string field)
     {
         var entries = SceneReferences.Required(holder, array, field);

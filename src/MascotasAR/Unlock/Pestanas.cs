@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MascotasAR.Platform;
 
 namespace MascotasAR.Unlock;
@@ -16,6 +17,7 @@ public sealed class Pestanas : Component
     /// <summary>The mark of each tab, shown while its panel is.</summary>
     public SceneObject?[] marcas = [];
 
+    [SuppressMessage("Usage", "CA2201:Do not raise reserved exception types", Justification = "A tab the scene has no panel for fails as the index error it is, naming the list the runtime would not.")]
     public void Mostrar(int pestana)
     {
         if (pestana < 0 || pestana >= paneles.Length)

@@ -176,7 +176,7 @@ public sealed class VideoPlayerTests : IDisposable
     private bool Until(Func<bool> condition) => f.Host.RunUntil(condition, TimeSpan.FromSeconds(40));
 
     private static string NoticeText(VideoPlayer player) =>
-        player.Owner.FindChild("VideoNotice")?.GetComponentInChildren<Label>()?.Text ?? "(no notice)";
+        player.Owner.FindChild("VideoNotice")?.GetComponentInChildren<Label>()?.text ?? "(no notice)";
 
     private (VideoPlayer Player, RawImage Surface) Player(string url, bool looping = false)
     {

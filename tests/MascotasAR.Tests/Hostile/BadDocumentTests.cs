@@ -78,14 +78,14 @@ public sealed class BadDocumentTests
 
         Assert.True(w.RunUntil(() => w.Lines.Count(IsRefusal) >= 3));
 
-        Assert.Equal("de la escena", label.Text);
+        Assert.Equal("de la escena", label.text);
         Assert.DoesNotContain(w.Lines, static line => line.Contains("InvalidOperationException", StringComparison.Ordinal));
         Assert.DoesNotContain(w.Lines, static line => line.StartsWith("ERROR forjado", StringComparison.Ordinal));
         Assert.All(w.Lines, line => Assert.InRange(line.Length, 0, LongestLine));
         Assert.All(w.Lines, line => Assert.DoesNotContain(line, char.IsControl));
 
         w.Server.WriteText("velmora.json", Documents.Of(("Velmora_Texto", "del servidor")));
-        Assert.True(w.RunUntil(() => label.Text == "del servidor"));
+        Assert.True(w.RunUntil(() => label.text == "del servidor"));
     }
 
     [Theory]

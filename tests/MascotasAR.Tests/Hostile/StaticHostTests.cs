@@ -71,9 +71,9 @@ public sealed class StaticHostTests : IDisposable
         var label = w.Label("Texto", "de la escena");
         w.Component<ControllerVelmora>("Velmora", c => (c.rutaJson, c.Velmora_Texto) = ("secciones/velmora.json", label));
 
-        Assert.True(w.RunUntil(() => label.Text != "de la escena"));
+        Assert.True(w.RunUntil(() => label.text != "de la escena"));
 
-        Assert.StartsWith("Consejo de la semana", label.Text, StringComparison.Ordinal);
+        Assert.StartsWith("Consejo de la semana", label.text, StringComparison.Ordinal);
         Assert.Equal(0, w.Count("Error"));
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Hosts;
 using MascotasAR.Tests.Smoke;
@@ -36,8 +35,7 @@ public sealed class WindowCaptureTests
             Assert.Skip("No display and no Xvfb: the window cannot be captured here.");
         }
 
-        // The window library reads the display from the process's native environment.
-        SetEnvironment("DISPLAY", screen.Display, 1);
+        screen.UseInThisProcess();
         var file = Path.Combine(Path.GetTempPath(), $"mascotasar-capture-{Guid.NewGuid():N}.png");
         try
         {
@@ -91,7 +89,4 @@ public sealed class WindowCaptureTests
         var i = ((y * width) + x) * size;
         return (pixels[i], pixels[i + 1], pixels[i + 2]);
     }
-
-    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int SetEnvironment(string name, string value, int overwrite);
 }

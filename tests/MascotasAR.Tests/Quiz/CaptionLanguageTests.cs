@@ -139,7 +139,7 @@ public sealed class CaptionLanguageTests
         return file.RootElement.GetProperty("Locale").EnumerateArray().ToDictionary(e => e.GetProperty("Key").GetString()!, e => e.GetProperty("Value").GetString()!);
     }
 
-    private static IEnumerable<string> ShownTexts(QuizSceneWorld world)
+    private static List<string> ShownTexts(QuizSceneWorld world)
     {
         var texts = new List<string>();
         void Visit(SceneObject node)

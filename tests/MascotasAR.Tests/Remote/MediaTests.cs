@@ -162,11 +162,11 @@ public sealed class MediaTests : IDisposable
 
         w.RunFrames(1);
         Assert.False(picture.ActiveSelf);
-        Assert.True(w.RunUntil(() => color.Text == "1"));
+        Assert.True(w.RunUntil(() => color.text == "1"));
         w.RunFrames(1);
 
         Assert.True(picture.ActiveSelf);
-        Assert.Equal(("Manzana", "Grande", "1"), (fruit.Text, size.Text, trial.urlPrueba));
+        Assert.Equal(("Manzana", "Grande", "1"), (fruit.text, size.text, trial.urlPrueba));
     }
 
     [Fact]

@@ -18,12 +18,12 @@ public sealed class ReferidosTests : IDisposable
         var stage = new Directory(w, arrayLength: 26);
         stage.Array[0]!.SetActive(false);
 
-        Assert.True(w.RunUntil(() => stage.Titles[24].Text == "Entrada 25"));
+        Assert.True(w.RunUntil(() => stage.Titles[24].text == "Entrada 25"));
         w.RunFrames(1);
 
         Assert.False(stage.Array[0]!.ActiveSelf);
         Assert.Equal(Enumerable.Range(1, 25).Select(static n => n != 3), stage.Array.Skip(1).Select(static o => o!.ActiveSelf));
-        Assert.Equal(Enumerable.Range(1, 25).Select(static n => $"Texto de la entrada {n}"), stage.Texts.Select(static l => l.Text));
+        Assert.Equal(Enumerable.Range(1, 25).Select(static n => $"Texto de la entrada {n}"), stage.Texts.Select(static l => l.text));
         Assert.Equal("https://example.org/referidos/12", stage.Controller.Referidos12_Contacto);
     }
 
@@ -35,7 +35,7 @@ public sealed class ReferidosTests : IDisposable
 
         Assert.True(w.RunUntil(() => stage.Controller.Referidos25_Encendida == "1"));
 
-        Assert.All(stage.Titles.Concat(stage.Texts), static l => Assert.Equal("", l.Text));
+        Assert.All(stage.Titles.Concat(stage.Texts), static l => Assert.Equal("", l.text));
         Assert.Null(stage.Controller.Referidos7_Contacto);
     }
 
@@ -134,12 +134,12 @@ public sealed class ReferidosTests : IDisposable
         Assert.False(stage.Array[9]!.ActiveSelf);
 
         w.Server.WriteText(Path, Document(static n => n == 9 ? "0" : "1", title: static n => $"Nuevo título {n}"));
-        Assert.True(w.RunUntil(() => stage.Titles[8].Text == "Nuevo título 9"));
+        Assert.True(w.RunUntil(() => stage.Titles[8].text == "Nuevo título 9"));
         Assert.False(stage.Array[9]!.ActiveSelf);
 
         w.Server.WriteText(Path, Document(static _ => "1", title: static n => $"Nuevo título {n}"));
         Assert.True(w.RunUntil(() => stage.Array[9]!.ActiveSelf));
-        Assert.Equal("Nuevo título 9", stage.Titles[8].Text);
+        Assert.Equal("Nuevo título 9", stage.Titles[8].text);
     }
 
     [Fact]

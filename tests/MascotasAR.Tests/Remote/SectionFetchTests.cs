@@ -81,7 +81,7 @@ public sealed class SectionFetchTests : IDisposable
         var velmora = Velmora("velmora.json", label);
 
         Assert.True(w.RunUntil(() => FailedFetches() >= 3));
-        Assert.Equal("de la escena", label.Text);
+        Assert.Equal("de la escena", label.text);
 
         if (failure is "unreachable" or "oversized")
         {
@@ -89,7 +89,7 @@ public sealed class SectionFetchTests : IDisposable
         }
 
         w.Server.Heal("velmora.json");
-        Assert.True(w.RunUntil(() => label.Text == "del servidor"));
+        Assert.True(w.RunUntil(() => label.text == "del servidor"));
         Assert.True(velmora.IsActiveInScene);
     }
 
@@ -116,12 +116,12 @@ public sealed class SectionFetchTests : IDisposable
             var wanted = $"versión {version}";
             Assert.True(w.RunUntil(() =>
             {
-                if (shown.Count == 0 || shown[^1] != label.Text)
+                if (shown.Count == 0 || shown[^1] != label.text)
                 {
-                    shown.Add(label.Text);
+                    shown.Add(label.text);
                 }
 
-                return label.Text == wanted;
+                return label.text == wanted;
             }));
         }
 
@@ -142,7 +142,7 @@ public sealed class SectionFetchTests : IDisposable
 
         Assert.True(w.RunUntil(() => w.Server.CountOf("velmora.json") >= 2, seconds: 8));
         Assert.True(w.Count("Error") >= 1);
-        Assert.Equal("de la escena", label.Text);
+        Assert.Equal("de la escena", label.text);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class SectionFetchTests : IDisposable
             "a request, or the line again",
             () => bare.Server.AllRequests().Count > 0 || bare.Lines.Count(NamesTheHolder) > 1);
 
-        Assert.Equal("de la escena", label.Text);
+        Assert.Equal("de la escena", label.text);
     }
 
     [Fact]
@@ -176,10 +176,10 @@ public sealed class SectionFetchTests : IDisposable
         w.Host.WaitOut(
             TimeSpan.FromMilliseconds(600),
             "the late answer applied, or another fetch",
-            () => label.Text != "de la escena" || w.Server.CountOf("velmora.json") > 1);
+            () => label.text != "de la escena" || w.Server.CountOf("velmora.json") > 1);
 
         velmora.Owner.SetActive(true);
-        Assert.True(w.RunUntil(() => label.Text == "llegó tarde"));
+        Assert.True(w.RunUntil(() => label.text == "llegó tarde"));
     }
 
     private int FailedFetches() => w.Lines.Count(static l => l == "Error" || l.Contains("JsonMapperException", StringComparison.Ordinal));

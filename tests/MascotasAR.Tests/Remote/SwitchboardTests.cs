@@ -26,7 +26,7 @@ public sealed class SwitchboardTests : IDisposable
         var stage = new Foundations(w);
         stage.Items[0].SetActive(!shown);
 
-        Assert.True(w.RunUntil(() => stage.Labels[0].Text == "uno"));
+        Assert.True(w.RunUntil(() => stage.Labels[0].text == "uno"));
         w.RunFrames(1);
 
         Assert.Equal(shown, stage.Items[0].ActiveSelf);
@@ -54,7 +54,7 @@ public sealed class SwitchboardTests : IDisposable
         w.Server.WriteText("fundaciones.json", Documents.Of(("Fundacion2_Encendida", "0"), ("Fundacion2_Texto", "Huellitas del Sur")));
         var stage = new Foundations(w, sceneValues: ["0", "1", "0", "0"]);
 
-        Assert.True(w.RunUntil(() => stage.Labels[1].Text == "Huellitas del Sur"));
+        Assert.True(w.RunUntil(() => stage.Labels[1].text == "Huellitas del Sur"));
         w.RunFrames(1);
 
         Assert.Equal([true, false, true, true], stage.Shown);
@@ -68,7 +68,7 @@ public sealed class SwitchboardTests : IDisposable
     {
         w.Server.WriteText("fundaciones.json", Documents.Of(("Fundacion1_Encendida", "0"), ("Fundacion1_Texto", "uno"), ("Fundacion3_Texto", "tres")));
         var stage = new Foundations(w);
-        Assert.True(w.RunUntil(() => stage.Labels[2].Text == "tres"));
+        Assert.True(w.RunUntil(() => stage.Labels[2].text == "tres"));
         w.RunFrames(1);
         var (shown, texts) = (stage.Shown, stage.Texts);
 
@@ -95,12 +95,12 @@ public sealed class SwitchboardTests : IDisposable
     {
         w.Server.WriteText("fundaciones.json", Documents.Of(("Fundacion3_Encendida", "0"), ("Fundacion3_Texto", "oculta")));
         var stage = new Foundations(w);
-        Assert.True(w.RunUntil(() => stage.Labels[2].Text == "oculta"));
+        Assert.True(w.RunUntil(() => stage.Labels[2].text == "oculta"));
         w.RunFrames(1);
         Assert.False(stage.Items[2].ActiveSelf);
 
         w.Server.WriteText("fundaciones.json", Documents.Of(("Fundacion3_Encendida", "1"), ("Fundacion3_Texto", "visible")));
-        Assert.True(w.RunUntil(() => stage.Labels[2].Text == "visible"));
+        Assert.True(w.RunUntil(() => stage.Labels[2].text == "visible"));
         Assert.False(stage.Items[2].ActiveSelf);
         w.RunFrames(1);
 
@@ -112,7 +112,7 @@ public sealed class SwitchboardTests : IDisposable
     {
         w.Server.WriteText("fundaciones.json", Documents.Of(("Fundacion4_Encendida", "0"), ("Fundacion4_Texto", "cuatro")));
         var stage = new Foundations(w);
-        Assert.True(w.RunUntil(() => stage.Labels[3].Text == "cuatro"));
+        Assert.True(w.RunUntil(() => stage.Labels[3].text == "cuatro"));
 
         stage.Items[3].SetActive(true);
         w.RunFrames(1);
@@ -128,7 +128,7 @@ public sealed class SwitchboardTests : IDisposable
 
         Assert.True(w.RunUntil(() => w.Lines.Any(static l => l.Contains("fundacion2_Texto", StringComparison.Ordinal))));
 
-        Assert.Equal("uno", stage.Labels[0].Text);
+        Assert.Equal("uno", stage.Labels[0].text);
         Assert.Equal("0", stage.Controller.fundacion2_Encendida);
         Assert.Equal("1", stage.Controller.fundacion3_Encendida);
     }
@@ -189,7 +189,7 @@ public sealed class SwitchboardTests : IDisposable
         var label = w.Label("Texto", "de la escena");
         w.Component<ControllerVelmora>("Velmora", c => (c.rutaJson, c.Velmora_Texto) = ("velmora.json", label));
 
-        Assert.True(w.RunUntil(() => label.Text == ""));
+        Assert.True(w.RunUntil(() => label.text == ""));
     }
 
     [Fact]
@@ -200,7 +200,7 @@ public sealed class SwitchboardTests : IDisposable
         var velmora = w.Component<ControllerVelmora>("Velmora", c => (c.rutaJson, c.Velmora_Texto) = ("velmora.json", label));
         var education = w.Component<ControllerEducativo>("Educativo", c => c.AcademicoArray = [.. Enumerable.Range(0, 16).Select(n => w.Add($"E{n}"))]);
         var foundations = new Foundations(w).Controller;
-        Assert.True(w.RunUntil(() => label.Text.Length > 0));
+        Assert.True(w.RunUntil(() => label.text.Length > 0));
 
         velmora.boton();
         education.boton();
@@ -235,6 +235,6 @@ public sealed class SwitchboardTests : IDisposable
 
         public bool[] Shown => [.. Items.Select(static i => i.ActiveSelf)];
 
-        public string[] Texts => [.. Labels.Select(static l => l.Text)];
+        public string[] Texts => [.. Labels.Select(static l => l.text)];
     }
 }

@@ -85,7 +85,7 @@ public sealed class ContrastTests
         return (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
     }
 
-    private static IEnumerable<Label> Labels(Scene scene)
+    private static List<Label> Labels(Scene scene)
     {
         var all = new List<Label>();
         void Visit(SceneObject node)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Hosts;
 using MascotasAR.TestSupport;
@@ -18,7 +17,7 @@ public sealed class ShrunkPictureTests
             Assert.Skip("No display and no Xvfb: the window cannot be drawn here.");
         }
 
-        SetEnvironment("DISPLAY", screen.Display, 1);
+        screen.UseInThisProcess();
         var file = Path.Combine(Path.GetTempPath(), $"mascotasar-shrunk-{Guid.NewGuid():N}.png");
         try
         {
@@ -70,7 +69,4 @@ public sealed class ShrunkPictureTests
 
         return new Texture(side, side, pixels, "cuadros");
     }
-
-    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int SetEnvironment(string name, string value, int overwrite);
 }

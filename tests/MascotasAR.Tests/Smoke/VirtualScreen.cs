@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace MascotasAR.Tests.Smoke;
 
@@ -56,6 +57,15 @@ public sealed class VirtualScreen : IDisposable
         }
     }
 
+    /// <summary>Points this process's native environment, which the window library reads, at the display.</summary>
+    public void UseInThisProcess()
+    {
+        if (SetEnvironment("DISPLAY", Display, 1) != 0)
+        {
+            throw new InvalidOperationException($"DISPLAY could not be set to {Display}: error {Marshal.GetLastPInvokeError()}");
+        }
+    }
+
     public void Dispose()
     {
         if (xvfb is { HasExited: false })
@@ -71,4 +81,7 @@ public sealed class VirtualScreen : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
+
+    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true, SetLastError = true)]
+    private static extern int SetEnvironment(string name, string value, int overwrite);
 }

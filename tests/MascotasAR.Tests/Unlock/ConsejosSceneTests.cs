@@ -14,7 +14,7 @@ public sealed class ConsejosSceneTests : IDisposable
 
     private int[] OpenCards(string list) => [.. Enumerable.Range(1, 15).Where(n => world.At(Slot(list, n) + "/Tarjeta").ActiveSelf)];
 
-    private string CountLine(string list) => world.At($"Canvas/{list}/Cuenta/Texto").GetComponent<Label>()!.Text;
+    private string CountLine(string list) => world.At($"Canvas/{list}/Cuenta/Texto").GetComponent<Label>()!.text;
 
     [Theory]
     [InlineData(null, 3)]
@@ -42,7 +42,7 @@ public sealed class ConsejosSceneTests : IDisposable
         world.Open("Consejos");
 
         var locked = world.At(Slot("Comportamiento", 4) + "/Bloqueado");
-        Assert.Equal("Encuentra más mascotas con la cámara para desbloquear", locked.FindChild("Texto")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Encuentra más mascotas con la cámara para desbloquear", locked.FindChild("Texto")!.GetComponent<Label>()!.text);
         Assert.Equal("Images/Ui/candado", locked.FindChild("Candado")!.GetComponent<Image>()!.sprite?.Name);
 
         var card = world.At(Slot("Comportamiento", 2) + "/Tarjeta");
@@ -57,7 +57,7 @@ public sealed class ConsejosSceneTests : IDisposable
         UnlockWorld.SetTotal(3);
         world.Open("Consejos");
 
-        string Title(string list, int n) => world.At(Slot(list, n) + "/Tarjeta/Titulo").GetComponent<Label>()!.Text;
+        string Title(string list, int n) => world.At(Slot(list, n) + "/Tarjeta/Titulo").GetComponent<Label>()!.text;
 
         Assert.Equal("Lenguaje corporal del perro", Title("Comportamiento", 1));
         Assert.Equal("Señales de estrés en conejos", Title("Comportamiento", 15));

@@ -35,7 +35,7 @@ internal sealed class VideoNotice
 
     public void Show(string text)
     {
-        label.Text = text;
+        label.text = text;
         shown.SetActive(true);
     }
 

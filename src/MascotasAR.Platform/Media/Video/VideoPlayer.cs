@@ -6,9 +6,10 @@ namespace MascotasAR.Platform;
 /// through the app's audio output. Decoding is ffmpeg's, off the frame thread; the picture clock runs on
 /// unscaled time from the first picture, so a pause of the game does not freeze a video the player is
 /// watching. A video that cannot play says why on its surface, in one log line, and the app goes on.
-/// The player plays only while its object is active: deactivation stops it.
+/// The player plays only while its object is active: deactivation stops it. Destroying its object
+/// disposes it, which ends the decoding and frees the picture.
 /// </summary>
-public sealed class VideoPlayer : Component
+public sealed class VideoPlayer : Component, IDisposable
 {
     /// <summary>The video's address; changing it while playing starts the new video.</summary>
     public string url = "";
@@ -110,7 +111,10 @@ public sealed class VideoPlayer : Component
 
     protected override void OnDeactivated() => Stop();
 
-    protected override void OnDestroyed()
+    protected override void OnDestroyed() => Dispose();
+
+    /// <summary>Stops playing, ends the decoding and frees the picture.</summary>
+    public void Dispose()
     {
         Stop();
         picture?.Destroy();

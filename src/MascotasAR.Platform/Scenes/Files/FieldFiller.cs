@@ -154,7 +154,7 @@ internal sealed partial class FieldFiller(SceneAssets assets, Scene scene, strin
         throw Fault(path, $"{member}: a {type.Name} cannot be set from a scene file");
     }
 
-    private static MethodInfo? ListenerMethod(Type type) => type.GetMethod("AddSceneListener", Public, [typeof(Action)]);
+    private static MethodInfo? ListenerMethod(Type type) => type.GetMethod(nameof(ClickEvent.AddSceneListener), Public, [typeof(Action)]);
 
     [GeneratedRegex(@"\$\{([A-Za-z][A-Za-z0-9]*)\}")]
     private static partial Regex PlaceholderPattern();
@@ -257,7 +257,7 @@ internal sealed partial class FieldFiller(SceneAssets assets, Scene scene, strin
     private SceneObject ObjectAt(string target, string path, string member) =>
         scene.FindPath(target) ?? throw Fault(path, $"{member}: no object at \"{target}\"");
 
-    private object ComponentAt(string reference, Type type, string path, string member)
+    private Component ComponentAt(string reference, Type type, string path, string member)
     {
         var hash = reference.IndexOf('#');
         var target = ObjectAt(hash < 0 ? reference : reference[..hash], path, member);
@@ -306,7 +306,7 @@ internal sealed partial class FieldFiller(SceneAssets assets, Scene scene, strin
             }
         }
 
-        var component = (Component)ComponentAt(Text(targetPath, path, member) + "#" + Text(componentName, path, member), typeof(Component), path, member);
+        var component = ComponentAt(Text(targetPath, path, member) + "#" + Text(componentName, path, member), typeof(Component), path, member);
         var name = Text(methodName, path, member);
         var hasArg = binding.TryGetProperty("arg", out var arg);
         var (method, argument) = FindMethod(component.GetType(), name, hasArg ? arg : null, path, member);

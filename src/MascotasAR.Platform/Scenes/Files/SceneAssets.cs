@@ -14,5 +14,5 @@ public sealed class SceneAssets
 
     /// <summary>Whether a field type is an asset type, set in a scene by path.</summary>
     public Func<Type, bool> IsAssetType { get; init; } = static t =>
-        t == typeof(Sprite) || t == typeof(Texture) || t == typeof(TextAsset) || t.Name is "AudioClip" or "Font";
+        t == typeof(Sprite) || t == typeof(Texture) || t == typeof(TextAsset) || t == typeof(AudioClip) || t == typeof(Font);
 }

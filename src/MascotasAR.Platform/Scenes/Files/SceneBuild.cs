@@ -119,9 +119,7 @@ internal sealed class SceneBuild(SceneFileLoader loader, Scene scene, string fil
         var path = target.Path;
         if (data.TryGetProperty("rect", out var rect))
         {
-            var rectType = types.Find("RectLayout", out _) ?? throw Fault(path, "this build has no layout rectangles");
-            var layout = (Component)Activator.CreateInstance(rectType)!;
-            target.AddComponent(layout);
+            var layout = target.AddComponent<RectLayout>();
             fields.Add((layout, rect, "rect"));
         }
 
