@@ -60,7 +60,7 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
         var response = context.Response;
         response.ContentType = contentType;
         response.ContentLength = body.Length;
-        return head ? Task.CompletedTask : response.Body.WriteAsync(body, context.RequestAborted).AsTask();
+        return head ? Task.CompletedTask : response.BodyWriter.WriteAsync(body, context.RequestAborted).AsTask();
     }
 
     private static Task TooLarge(HttpContext context)
