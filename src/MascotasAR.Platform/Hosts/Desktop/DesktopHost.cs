@@ -162,6 +162,8 @@ public sealed class DesktopHost : IHost, IDisposable
         if (FrameCounts.Drawn == 1)
         {
             Log.Info("First frame drawn");
+            // Now that the first frame is on screen, where a short wait no longer shows as a blank window.
+            canvas.PrepareCopy();
         }
     }
 

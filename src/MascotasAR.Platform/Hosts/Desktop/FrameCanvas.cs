@@ -18,7 +18,8 @@ internal sealed class FrameCanvas : IDisposable
     private const int ColorBufferBit = 0x4000;
 
     private RenderTexture2D target;
-    private bool blitting = true;
+    private bool copyTried;
+    private bool copying;
 
     /// <summary>Draws the frame into the kept one, only inside <paramref name="areas"/> (null, or a new window size: all of it).</summary>
     public void Draw(RaylibPainter painter, IReadOnlyList<Rect>? areas, Action<IPainter> draw)
@@ -52,27 +53,40 @@ internal sealed class FrameCanvas : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>
+    /// Readies the framebuffer copy <see cref="Present"/> prefers, between frames: a software renderer
+    /// builds its copying path on the first copy, which takes longer than a frame, so the first frame
+    /// is shown the other way rather than wait for it.
+    /// </summary>
+    public void PrepareCopy()
+    {
+        if (copyTried || target.Id == 0)
+        {
+            return;
+        }
+
+        copyTried = true;
+        try
+        {
+            // One pixel into the back buffer, which the next frame shown covers whole.
+            Copy(1, 1);
+            copying = true;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        }
+    }
+
     /// <summary>Copies the kept frame to the window at <paramref name="offset"/>; inside BeginDrawing.</summary>
     public void Present(Vector2 offset)
     {
         // A still frame is copied framebuffer to framebuffer, which a software renderer does for about
         // two thirds of what drawing it as a window-sized picture costs.
-        if (offset == Vector2.Zero && blitting)
+        if (offset == Vector2.Zero && copying)
         {
-            Rlgl.DrawRenderBatchActive();
-            try
-            {
-                Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
-                Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-                BlitFramebuffer(0, 0, target.Texture.Width, target.Texture.Height, 0, 0, target.Texture.Width, target.Texture.Height, ColorBufferBit);
-                Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-                return;
-            }
-            catch (EntryPointNotFoundException)
-            {
-                Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-                blitting = false;
-            }
+            Copy(target.Texture.Width, target.Texture.Height);
+            return;
         }
 
         Raylib.ClearBackground(RlColor.Black);
@@ -86,6 +100,15 @@ internal sealed class FrameCanvas : IDisposable
     }
 
     public void Dispose() => Free();
+
+    private void Copy(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
 
     // The binding of this version declares the copy without its rectangles.
     [DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
