@@ -20,19 +20,9 @@ public static class DesktopApp
 
     public static int Run(AppSettings settings, AppDirectories directories, ResourceStore resources, Task<ContentServerHost?> server)
     {
-        SceneFileSource scenes;
-        try
-        {
-            scenes = AppScenes.Source(resources);
-        }
-        catch (SceneFileException e)
-        {
-            Log.Error(e.Message);
-            return 1;
-        }
-
         DesktopHost.QuietLibraryLog();
-        var firstPictures = resources.PreloadPictures(scenes.Names.Count > 0 ? ScenePictures.In(scenes.PathOf(scenes.Names[0]), resources) : []);
+        // The scene list is read and the first scene's pictures decode while the window opens.
+        var firstPictures = Task.Run(() => PreloadFirstScene(resources));
         // The vision library's native part and the virtual desk's pictures load while the window opens.
         var arStart = Task.Run(() => (OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
         using var host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName);
@@ -62,10 +52,20 @@ public static class DesktopApp
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
 
-        // Scene texts name the content address, so the scenes' loader is made again once the server has one.
+        // Scene texts name the content address, so the scenes' loader is made once the server has one.
         AppConfig.Apply(settings, server.GetAwaiter().GetResult()?.BaseAddress);
         Log.Info($"Content from {AppConfig.ContentBaseAddress}");
-        scenes = AppScenes.Source(resources);
+        SceneFileSource scenes;
+        try
+        {
+            scenes = AppScenes.Source(resources);
+        }
+        catch (SceneFileException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+
         var engine = new Engine(host, scenes, services);
         engine.AddBeforeLoad(Prefs.Save);
         var preloaded = firstPictures.GetAwaiter().GetResult();
@@ -138,6 +138,20 @@ public static class DesktopApp
             ArBackend = ar.Backend,
             ArUnavailableReason = ar.Unavailable,
         };
+    }
+
+    /// <summary>Decodes the pictures the first scene names; none when the scene list cannot be read (which start-up then reports).</summary>
+    private static Task<Texture?[]> PreloadFirstScene(ResourceStore resources)
+    {
+        try
+        {
+            var scenes = AppScenes.Source(resources);
+            return resources.PreloadPictures(scenes.Names.Count > 0 ? ScenePictures.In(scenes.PathOf(scenes.Names[0]), resources) : []);
+        }
+        catch (SceneFileException)
+        {
+            return Task.FromResult<Texture?[]>([]);
+        }
     }
 
     /// <summary>"seconds=path" pairs joined by ";", in time order.</summary>
