@@ -26,6 +26,9 @@ internal static class ContentServerApp
         // arguments given here decides what is served and where.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = root, WebRootPath = root });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(options => options.AddServerHeader = false);
+        // Answers never block (files come from memory or are read asynchronously), so they run on the
+        // thread that read the request rather than hopping to another for each one.
+        builder.WebHost.UseSockets(options => options.UnsafePreferInlineScheduling = true);
         builder.Logging.AddSimpleConsole(options => options.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
         // Slow answers in flight must not hold up stopping for long.
         builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = TimeSpan.FromSeconds(2));
