@@ -3,9 +3,10 @@ namespace MascotasAR.Platform;
 /// <summary>
 /// The desktop's gallery: albums are folders in the Pictures folder, photos are encoded and written off the
 /// frame thread, and picks go through the desktop portal's file chooser when <paramref name="portal"/> is given
-/// and one serves, else through the in-app picker over Pictures, Videos and the home folder.
+/// and one serves, else through the in-app picker over Pictures, Videos and the home folder. A pick's title is
+/// shown as <paramref name="shownTitle"/> words it (the app's language), else as the caller gave it.
 /// </summary>
-public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? portal = null) : IGallery
+public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? portal = null, Func<string, string>? shownTitle = null) : IGallery
 {
     public event Action<string>? Saved;
 
@@ -53,14 +54,15 @@ public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? p
 
     public PermissionAnswer Pick(MediaKind kind, string title, string mimeFilter, Action<string?> picked)
     {
-        void InApp() => FilePicker.Open(title, mimeFilter, PickFolders, picked);
+        var shown = shownTitle?.Invoke(title) ?? title;
+        void InApp() => FilePicker.Open(shown, mimeFilter, PickFolders, picked);
         if (portal is null)
         {
             InApp();
         }
         else
         {
-            portal.Pick(title, mimeFilter, picked, InApp);
+            portal.Pick(shown, mimeFilter, picked, InApp);
         }
 
         return PermissionAnswer.Granted;

@@ -150,7 +150,7 @@ public sealed class SharePanel : OverlayPanel
         var face = card.AddComponent<Image>();
         face.color = OverlayUi.Paper;
         face.cornerRadius = 48;
-        var title = Request.ChooserTitle.Length > 0 ? Request.ChooserTitle : DefaultTitle;
+        var title = Request.ChooserTitle.Length > 0 ? chooser.ShownTitle(Request.ChooserTitle) : DefaultTitle;
         OverlayUi.Text(card, "Titulo", title, 56, new Vector2(0, 1), Vector2.One, new Vector2(0, -80), new Vector2(-80, 100)).bold = true;
         var frame = OverlayUi.Child(card, "Vista", new Vector2(0, 1), Vector2.One, new Vector2(0, -500), new Vector2(-120, 620));
         preview = OverlayUi.Fitted(frame, "Imagen");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using MascotasAR.ContentServer;
+using MascotasAR.Photo;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Ar.Vision;
 using MascotasAR.Platform.Hosts;
@@ -108,7 +109,7 @@ public static class DesktopApp
     private static Services Facilities(DesktopHost host, AppSettings settings, AppDirectories directories, ResourceStore resources, IAudioBackend audio, Texture? icon, (OpenCvArBackend? Backend, string Unavailable) ar)
     {
         var browser = new SystemUrlOpener();
-        var gallery = new SystemGallery(settings.PicturesDirectory, PortalPicker.ForSession());
+        var gallery = new SystemGallery(settings.PicturesDirectory, PortalPicker.ForSession(), PhotoTitles.Shown);
         Log.Info($"Photos go to {Path.Combine(gallery.PicturesFolder, AlbumFolder.SafeName(settings.ProductName))}");
         var android = new AndroidStandIn(settings.AndroidSdkVersion, appIcon: icon);
         android.UseTaskWindow(card =>
@@ -132,7 +133,7 @@ public static class DesktopApp
             UrlOpener = browser,
             ScreenCapture = new WindowCapture(host),
             Gallery = gallery,
-            ShareSheet = new ShareChooser(new AlbumFolder(gallery.PicturesFolder, settings.ProductName), browser, new WindowClipboard(), new XdgMailer()),
+            ShareSheet = new ShareChooser(new AlbumFolder(gallery.PicturesFolder, settings.ProductName), browser, new WindowClipboard(), new XdgMailer(), PhotoTitles.Shown),
             FullScreenVideo = new OverlayVideoPlayer(),
             Android = android,
             ArBackend = ar.Backend,

@@ -31,6 +31,20 @@ public sealed class PickerTests
         return folder;
     }
 
+    [Fact]
+    public void The_gallery_shows_a_picks_title_as_the_app_words_it()
+    {
+        using var folder = Files();
+        var fixture = new EngineFixture();
+        var gallery = new SystemGallery(folder["Imagenes"], shownTitle: title => title == "Select a PNG image" ? "Elige una imagen PNG" : title);
+
+        gallery.Pick(MediaKind.Image, "Select a PNG image", "image/png", _ => { });
+        fixture.Host.RunFrames(1);
+
+        var picker = Assert.Single(fixture.Engine.Scene!.Roots, root => root.GetComponent<FilePicker>() is not null);
+        Assert.Equal("Elige una imagen PNG", picker.FindChild("Titulo")!.GetComponent<Label>()!.text);
+    }
+
     [Theory]
     [InlineData("image/png", new[] { "gato.png", "perro.png" })]
     [InlineData("image/*", new[] { "foto.jpg", "gato.png", "perro.png" })]

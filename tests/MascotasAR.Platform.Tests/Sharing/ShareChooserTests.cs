@@ -8,10 +8,10 @@ public sealed class ShareChooserTests
 {
     private sealed class Rig : IDisposable
     {
-        public Rig(bool mail = true)
+        public Rig(bool mail = true, Func<string, string>? shownTitle = null)
         {
             File = Folder.Write("datos/07-03-2021_14:05:09_screenshot.png", TestPictures.Png(60, 100));
-            Chooser = new ShareChooser(new AlbumFolder(Folder["Imagenes"], "Mascotas AR"), Opener, Clipboard, new RecordingMailer(mail));
+            Chooser = new ShareChooser(new AlbumFolder(Folder["Imagenes"], "Mascotas AR"), Opener, Clipboard, new RecordingMailer(mail), shownTitle);
             Fixture = new EngineFixture(app: new TestApp().WithShareSheet(Chooser));
         }
 
@@ -55,6 +55,17 @@ public sealed class ShareChooserTests
         Assert.Equal(new ShareRequest("Test text", rig.File, "", "Test subject.", "image/png", true, "Select sharing app"), ShareSheet.Last);
         Assert.Equal("Select sharing app", panel.Owner.FindChild("Tarjeta/Titulo")!.GetComponent<Label>()!.text);
         Assert.Equal(["Abrir", "Mostrar en la carpeta", "Copiar la ruta", "Enviar por correo", "Guardar una copia…", "Cancelar"], panel.Actions);
+    }
+
+    [Fact]
+    public void A_title_the_app_words_in_its_own_language_is_shown_so_while_the_call_keeps_the_one_given()
+    {
+        using var rig = new Rig(shownTitle: title => title == "Select sharing app" ? "Elige cómo compartir" : title);
+
+        var panel = rig.Share(rig.File);
+
+        Assert.Equal("Elige cómo compartir", panel.Owner.FindChild("Tarjeta/Titulo")!.GetComponent<Label>()!.text);
+        Assert.Equal("Select sharing app", ShareSheet.Last!.ChooserTitle);
     }
 
     [Fact]

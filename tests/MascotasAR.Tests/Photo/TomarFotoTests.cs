@@ -144,6 +144,21 @@ public sealed class TomarFotoTests
     }
 
     [Fact]
+    public void Every_title_the_photo_controls_give_the_picker_is_shown_in_spanish()
+    {
+        using var rig = new PhotoWorld();
+        rig.Pictures.PickAnswers.Enqueue(null);
+        rig.Pictures.PickAnswers.Enqueue(null);
+        var foto = rig.World.Add<TomarFoto>("Foto");
+
+        foto.PickImage(512);
+        foto.PickVideo();
+        rig.World.RunFrames(1);
+
+        Assert.Equal(["Elige una imagen PNG", "Elige un video"], rig.Pictures.Picks.Select(pick => PhotoTitles.Shown(pick.Title)));
+    }
+
+    [Fact]
     public void Cancelling_the_video_picker_logs_an_empty_path_and_plays_nothing_and_a_pick_plays_full_screen()
     {
         using var rig = new PhotoWorld();
