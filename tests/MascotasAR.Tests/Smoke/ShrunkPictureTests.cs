@@ -1,7 +1,5 @@
 using System.Numerics;
 using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
-using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Smoke;
 
@@ -11,47 +9,16 @@ public sealed class ShrunkPictureTests
     [Fact]
     public void A_fine_checkerboard_shown_at_a_quarter_of_its_size_comes_out_an_even_grey()
     {
-        using var screen = VirtualScreen.Open();
-        if (screen is null)
-        {
-            Assert.Skip("No display and no Xvfb: the window cannot be drawn here.");
-        }
+        using var window = WindowTestScene.Open(120, 120, "Reducida");
+        window.Add("Cuadros", new Vector2(0.25f, 0.25f), new Vector2(0.75f, 0.75f)).AddComponent<Image>().sprite = new Sprite(Checkerboard(256), "cuadros");
 
-        screen.UseInThisProcess();
-        var file = Path.Combine(Path.GetTempPath(), $"mascotasar-shrunk-{Guid.NewGuid():N}.png");
-        try
-        {
-            using var host = new DesktopHost(120, 120, "Reducida");
-            var engine = new TestApp().WithHost(host).WithFontMetrics(host.FontMetrics).WithFullScreenSwitch(host.SetFullScreen).WithScreenCapture(new WindowCapture(host)).Build().Engine;
-            var scene = new Scene("Reducida");
-            engine.LoadDirect(scene);
-            var canvas = SceneObjects.Add(scene, "Canvas");
-            canvas.AddComponent<RectLayout>().Stretch();
-            canvas.AddComponent<Canvas>();
-            var picture = SceneObjects.Add(scene, "Cuadros", canvas);
-            var layout = picture.AddComponent<RectLayout>();
-            (layout.anchorMin, layout.anchorMax, layout.sizeDelta) = (new Vector2(0.25f, 0.25f), new Vector2(0.75f, 0.75f), Vector2.Zero);
-            picture.AddComponent<Image>().sprite = new Sprite(Checkerboard(256), "cuadros");
+        window.Engine.RunFrame(1 / 60f);
+        var shot = window.CaptureFile();
 
-            engine.RunFrame(1 / 60f);
-            ScreenCapture.Current.CaptureToFile(file);
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!File.Exists(file) && clock.Elapsed < TimeSpan.FromSeconds(20))
-            {
-                engine.RunFrame(1 / 60f);
-            }
-
-            Assert.True(File.Exists(file), "the capture file never appeared");
-            var shot = ImageCodec.Decode(File.ReadAllBytes(file))!;
-            var (left, top) = ((shot.Width / 2) - 20, (shot.Height / 2) - 20);
-            // Sampled without a chain, a quarter of a one-pixel checkerboard beats into stripes from black to white.
-            var greys = from y in Enumerable.Range(top, 40) from x in Enumerable.Range(left, 40) select (int)shot.Pixels[((y * shot.Width) + x) * 4];
-            Assert.All(greys, grey => Assert.InRange(grey, 100, 155));
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+        var (left, top) = ((shot.Width / 2) - 20, (shot.Height / 2) - 20);
+        // Sampled without a chain, a quarter of a one-pixel checkerboard beats into stripes from black to white.
+        var greys = from y in Enumerable.Range(top, 40) from x in Enumerable.Range(left, 40) select (int)shot.Pixels[((y * shot.Width) + x) * 4];
+        Assert.All(greys, grey => Assert.InRange(grey, 100, 155));
     }
 
     private static Texture Checkerboard(int side)
