@@ -21,4 +21,9 @@ public static class SceneObjects
 
         return made;
     }
+
+    /// <summary>Every object of <paramref name="scene"/>, each before its children, in scene order.</summary>
+    public static IEnumerable<SceneObject> All(Scene scene) => scene.Roots.SelectMany(Within);
+
+    private static IEnumerable<SceneObject> Within(SceneObject node) => node.Children.SelectMany(Within).Prepend(node);
 }

@@ -27,33 +27,22 @@ public sealed class AllScenesTests
     [MemberData(nameof(SceneFiles))]
     public void SceneFileLoadsAndEveryBindingResolves(string name)
     {
-        var resources = AppFacilities.ShippedAssets();
-        new TestApp().WithAppResources(resources).Build();
-        var source = AppScenes.Source(resources);
+        using var built = BuiltScene.Shipped(name);
 
-        var scene = source.Build(name);
-        using var built = new BuiltScene(scene);
-
-        Assert.Equal(name, scene.Name);
-        Assert.NotEmpty(scene.Roots);
+        Assert.Equal(name, built.Scene.Name);
+        Assert.NotEmpty(built.Scene.Roots);
     }
 
     [Theory]
     [MemberData(nameof(SceneFiles))]
     public void EveryPictureFromTheServerLiesOverAPictureOfTheScenesOwn(string name)
     {
-        var resources = AppFacilities.ShippedAssets();
-        new TestApp().WithAppResources(resources).Build();
-
-        var scene = AppScenes.Source(resources).Build(name);
-        using var built = new BuiltScene(scene);
+        using var built = BuiltScene.Shipped(name);
 
         // Offline, or while the picture is on its way, the scene's own one shows instead of an empty box.
-        var remote = scene.Roots.SelectMany(Everything).Where(o => o.GetComponent<ChangeImage>() is not null || o.GetComponent<ChangeImageWall>() is not null);
+        var remote = SceneObjects.All(built.Scene).Where(o => o.GetComponent<ChangeImage>() is not null || o.GetComponent<ChangeImageWall>() is not null);
         Assert.All(remote, o => Assert.True(o.GetComponent<RawImage>()?.texture is not null, $"{o.Name} in {name} shows nothing until its picture arrives"));
     }
-
-    private static IEnumerable<SceneObject> Everything(SceneObject root) => root.Children.SelectMany(Everything).Prepend(root);
 
     [Fact]
     public void SceneListNamesOnlyShippedScenesAndStartsAtTheSplash()

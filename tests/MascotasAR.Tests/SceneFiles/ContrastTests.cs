@@ -23,10 +23,8 @@ public sealed class ContrastTests
     [MemberData(nameof(SceneFiles))]
     public void EveryLabelReadsAgainstWhatItIsDrawnOn(string name)
     {
-        var resources = AppFacilities.ShippedAssets();
-        new TestApp().WithAppResources(resources).Build();
-        var scene = AppScenes.Source(resources).Build(name);
-        using var built = new BuiltScene(scene);
+        using var built = BuiltScene.Shipped(name);
+        var scene = built.Scene;
 
         var faults = new List<string>();
         foreach (var label in Labels(scene))
@@ -85,29 +83,7 @@ public sealed class ContrastTests
         return (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
     }
 
-    private static List<Label> Labels(Scene scene)
-    {
-        var all = new List<Label>();
-        void Visit(SceneObject node)
-        {
-            if (node.GetComponent<Label>() is { } label)
-            {
-                all.Add(label);
-            }
-
-            foreach (var child in node.Children)
-            {
-                Visit(child);
-            }
-        }
-
-        foreach (var root in scene.Roots)
-        {
-            Visit(root);
-        }
-
-        return all;
-    }
+    private static List<Label> Labels(Scene scene) => [.. SceneObjects.All(scene).Select(o => o.GetComponent<Label>()).OfType<Label>()];
 
     /// <summary>The colour under an object: its own and its ancestors' images over their backdrops, nearest last.</summary>
     private static Color BackgroundOf(Scene scene, SceneObject target)
