@@ -1,8 +1,13 @@
+using System.Runtime;
 using MascotasAR;
 using MascotasAR.Platform;
 
 var settings = AppSettings.Load(args, AppContext.BaseDirectory);
 var directories = new AppDirectories("mascotasar", new DirectoryOverrides(settings.ConfigDirectory, settings.CacheDirectory, settings.DataDirectory, settings.StateDirectory));
+// The methods the last start compiled are compiled again on a spare core, ahead of their first call,
+// while this thread waits for the window.
+ProfileOptimization.SetProfileRoot(directories.State);
+ProfileOptimization.StartProfile("startup.jitprofile");
 Log.OpenFile(Path.Combine(directories.State, "mascotasar.log"));
 Log.Info($"{settings.ProductName} starting");
 

@@ -7,8 +7,11 @@ namespace MascotasAR.Platform.Ar;
 /// </summary>
 public static class ArKit
 {
-    public static IArBackend? Backend => Services.Current.ArBackend;
+    public static IArBackend? Backend => Loaded.Backend;
 
     /// <summary>Why there is no backend, in the person's language; empty when there is one.</summary>
-    public static string UnavailableReason => Services.Current is { ArBackend: null } services ? services.ArUnavailableReason : "";
+    public static string UnavailableReason => Loaded is { Backend: null } none ? none.UnavailableReason : "";
+
+    // The frame thread waits here only when a camera scene opens before the library has loaded.
+    private static ArBackendLoad Loaded => Services.Current.ArBackend.GetAwaiter().GetResult();
 }

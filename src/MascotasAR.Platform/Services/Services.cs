@@ -65,11 +65,12 @@ public sealed class Services
     /// <summary>What answers for the Android framework; a stand-in with its own defaults.</summary>
     public AndroidStandIn Android { get; init; } = new();
 
-    /// <summary>The camera kit's backend; none by default, and the camera scenes show <see cref="ArUnavailableReason"/>.</summary>
-    public IArBackend? ArBackend { get; init; }
-
-    /// <summary>Why there is no camera kit backend, in the person's language.</summary>
-    public string ArUnavailableReason { get; init; } = NoCameraReason;
+    /// <summary>
+    /// The camera kit's backend, or why there is none, once it has loaded: a host may load the vision library
+    /// while the app starts, and the camera scenes wait for it. By default there is none, and the camera
+    /// scenes show <see cref="NoCameraReason"/>.
+    /// </summary>
+    public Task<ArBackendLoad> ArBackend { get; init; } = Task.FromResult(new ArBackendLoad(null, NoCameraReason));
 
     /// <summary>The local wall clock (dated file names); the system's by default.</summary>
     public Func<DateTime> LocalClock { get; init; } = static () => DateTime.Now;

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using MascotasAR.ContentServer;
 using MascotasAR.Photo;
 using MascotasAR.Platform;
+using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Vision;
 using MascotasAR.Platform.Hosts;
 using MascotasAR.Quiz;
@@ -24,9 +25,13 @@ public static class DesktopApp
         DesktopHost.QuietLibraryLog();
         // The scene list is read and the first scene's pictures decode while the window opens.
         var firstPictures = Task.Run(() => PreloadFirstScene(resources));
-        // The vision library's native part and the virtual desk's pictures load while the window opens.
-        var arStart = Task.Run(() => (OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
+        // So are the default fonts, which the first scene's texts are measured with.
+        var fonts = AppScenes.Fonts(resources);
+        DesktopHost.PrepareFonts(fonts.Regular, fonts.Bold);
         using var host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName);
+        // The vision library's native part and the virtual desk's pictures load beside the first frame, not
+        // beside the window: loading that library held up the window's own libraries. The camera scenes wait for it.
+        var arStart = Task.Run(() => new ArBackendLoad(OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
         var audio = RaylibAudio.OpenOrSilent();
         var icon = resources.LoadTexture("Images/Shell/icono");
         if (icon is not null)
@@ -34,7 +39,7 @@ public static class DesktopApp
             host.SetIcon(icon);
         }
 
-        var services = Facilities(host, settings, directories, resources, audio, icon, arStart.GetAwaiter().GetResult());
+        var services = Facilities(host, settings, directories, resources, fonts, audio, icon, arStart);
         var prefs = services.Prefs!;
 
         // Most of the app speaks Spanish, so a first run plays the quiz in Spanish too; a choice made later is kept.
@@ -106,7 +111,7 @@ public static class DesktopApp
     /// one), the share chooser and video screen, the Android stand-in that shows its task card on the window,
     /// and the camera kit when it loads.
     /// </summary>
-    private static Services Facilities(DesktopHost host, AppSettings settings, AppDirectories directories, ResourceStore resources, IAudioBackend audio, Texture? icon, (OpenCvArBackend? Backend, string Unavailable) ar)
+    private static Services Facilities(DesktopHost host, AppSettings settings, AppDirectories directories, ResourceStore resources, FontBook fonts, IAudioBackend audio, Texture? icon, Task<ArBackendLoad> ar)
     {
         var browser = new SystemUrlOpener();
         var gallery = new SystemGallery(settings.PicturesDirectory, PortalPicker.ForSession(), PhotoTitles.Shown);
@@ -125,7 +130,7 @@ public static class DesktopApp
             Directories = directories,
             Prefs = PrefStore.InDirectory(directories.Config),
             Resources = resources,
-            Fonts = AppScenes.Fonts(resources),
+            Fonts = fonts,
             FontMetrics = host.FontMetrics,
             Audio = audio,
             Vibration = () => host.Shake(0.25f),
@@ -136,8 +141,7 @@ public static class DesktopApp
             ShareSheet = new ShareChooser(new AlbumFolder(gallery.PicturesFolder, settings.ProductName), browser, new WindowClipboard(), new XdgMailer(), PhotoTitles.Shown),
             FullScreenVideo = new OverlayVideoPlayer(),
             Android = android,
-            ArBackend = ar.Backend,
-            ArUnavailableReason = ar.Unavailable,
+            ArBackend = ar,
         };
     }
 

@@ -107,8 +107,7 @@ public sealed class TestApp
             Vibration = vibration,
             FullScreenSwitch = fullScreenSwitch,
             Android = android ?? standIns.Android,
-            ArBackend = arBackend,
-            ArUnavailableReason = arUnavailableReason ?? standIns.ArUnavailableReason,
+            ArBackend = Task.FromResult(new ArBackendLoad(arBackend, arUnavailableReason ?? Services.NoCameraReason)),
             LocalClock = localClock ?? standIns.LocalClock,
             CapturesLog = capturesLog,
         };

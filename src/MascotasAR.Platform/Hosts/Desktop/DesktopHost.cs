@@ -74,6 +74,18 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Keeps raylib's own log to warnings and errors; call before decoding pictures on other threads at start-up.</summary>
     public static void QuietLibraryLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
+    /// <summary>Starts rasterising these fonts on worker threads (before the window opens, say), so their first text only uploads them.</summary>
+    public static void PrepareFonts(params Font?[] fonts)
+    {
+        foreach (var font in fonts)
+        {
+            if (font is not null)
+            {
+                FontAtlas.Prepare(font);
+            }
+        }
+    }
+
     /// <summary>How the window measures its fonts; the engine's <see cref="Services.FontMetrics"/> on this host.</summary>
     public IFontMetrics FontMetrics => fonts;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RlFont = Raylib_cs.Font;
+using RlImage = Raylib_cs.Image;
 
 namespace MascotasAR.Platform.Hosts;
 
@@ -13,6 +14,9 @@ namespace MascotasAR.Platform.Hosts;
 internal sealed unsafe class FontAtlas : IDisposable
 {
     private static readonly int[] PixelSizes = [24, 48, 96];
+
+    /// <summary>The pixels kept clear around each glyph in an atlas, as the window library's own loading keeps.</summary>
+    private const int GlyphPadding = 4;
 
     private readonly RlFont[] faces;
     private readonly byte[]? data;
@@ -35,11 +39,25 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>Raylib's built-in font: ASCII only, 10 pixels high, drawn with a pixel of spacing.</summary>
     public static FontAtlas BuiltIn() => new([Raylib.GetFontDefault()], 1f / 10, false);
 
-    /// <summary>Rasterises a TrueType font at its largest size; null when its bytes give no glyphs.</summary>
+    /// <summary>
+    /// Starts rasterising <paramref name="font"/>'s largest size on a worker thread, so that its first
+    /// use on the frame thread only uploads the atlas. A font already loaded or on its way is left alone.
+    /// </summary>
+    public static void Prepare(Font font)
+    {
+        if (font.HostCopy is null)
+        {
+            var extension = ExtensionOf(font);
+            font.HostCopy = new Preparing(Task.Run(() => RasteriseGlyphs(font.Data, extension, PixelSizes[^1])));
+        }
+    }
+
+    /// <summary>Builds the atlas at its largest size (taking the rasterisation <see cref="Prepare"/> started); null when its bytes give no glyphs.</summary>
     public static FontAtlas? Load(Font font)
     {
-        var extension = Path.GetExtension(font.Path) is { Length: > 0 } given ? given : ".ttf";
-        if (Rasterise(font.Data, extension, PixelSizes[^1]) is not { } largest)
+        var extension = ExtensionOf(font);
+        var glyphs = font.HostCopy is Preparing preparing ? preparing.Glyphs.GetAwaiter().GetResult() : RasteriseGlyphs(font.Data, extension, PixelSizes[^1]);
+        if (Upload(glyphs) is not { } largest)
         {
             return null;
         }
@@ -94,16 +112,64 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
     }
 
-    private static RlFont? Rasterise(byte[] data, string extension, int pixelSize)
+    private static string ExtensionOf(Font font) => Path.GetExtension(font.Path) is { Length: > 0 } given ? given : ".ttf";
+
+    private static RlFont? Rasterise(byte[] data, string extension, int pixelSize) => Upload(RasteriseGlyphs(data, extension, pixelSize));
+
+    /// <summary>
+    /// The glyphs at <paramref name="pixelSize"/> and their atlas picture, made on the processor alone, so on
+    /// any thread: what the window library's font loading does before its upload, without the per-glyph
+    /// pictures, which drawing never reads. Null when the bytes are no TrueType font or give no glyphs.
+    /// </summary>
+    private static Rasterised? RasteriseGlyphs(byte[] data, string extension, int pixelSize)
     {
-        var face = Raylib.LoadFontFromMemory(extension, data, pixelSize, GlyphSet.CodePoints, GlyphSet.CodePoints.Length);
-        if (face.GlyphCount == 0 || face.Texture.Id == 0 || face.BaseSize != pixelSize)
+        if (!extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !extension.Equals(".otf", StringComparison.OrdinalIgnoreCase))
+        {
+            return null;
+        }
+
+        var count = GlyphSet.CodePoints.Length;
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* codePoints = GlyphSet.CodePoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, pixelSize, codePoints, count, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, GlyphPadding, 0);
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        return new Rasterised(glyphs, recs, atlas, count, pixelSize);
+    }
+
+    /// <summary>Uploads a rasterised size's atlas and makes it a face; on the frame thread.</summary>
+    private static RlFont? Upload(Rasterised? glyphs)
+    {
+        if (glyphs is not { } given)
+        {
+            return null;
+        }
+
+        var texture = Raylib.LoadTextureFromImage(given.Atlas);
+        Raylib.UnloadImage(given.Atlas);
+        var face = new RlFont { BaseSize = given.PixelSize, GlyphCount = given.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = given.Recs, Glyphs = given.Glyphs };
+        if (texture.Id == 0)
         {
             Raylib.UnloadFont(face);
             return null;
         }
 
-        Raylib.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return face;
     }
 
@@ -132,4 +198,21 @@ internal sealed unsafe class FontAtlas : IDisposable
 
         return faces[^1];
     }
+
+    /// <summary>A size's glyphs and atlas picture, waiting for the upload; the window library's allocations.</summary>
+    private readonly struct Rasterised(GlyphInfo* glyphs, Rectangle* recs, RlImage atlas, int count, int pixelSize)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public RlImage Atlas { get; } = atlas;
+
+        public int Count { get; } = count;
+
+        public int PixelSize { get; } = pixelSize;
+    }
+
+    /// <summary>A font's largest size being rasterised on a worker thread: its host copy until first use.</summary>
+    private sealed record Preparing(Task<Rasterised?> Glyphs);
 }
