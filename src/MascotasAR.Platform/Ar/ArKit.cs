@@ -12,6 +12,5 @@ public static class ArKit
     /// <summary>Why there is no backend, in the person's language; empty when there is one.</summary>
     public static string UnavailableReason => Loaded is { Backend: null } none ? none.UnavailableReason : "";
 
-    // The frame thread waits here only when a camera scene opens before the library has loaded.
-    private static ArBackendLoad Loaded => Services.Current.ArBackend.GetAwaiter().GetResult();
+    private static ArBackendLoad Loaded => Services.Current.ArBackend.Value;
 }

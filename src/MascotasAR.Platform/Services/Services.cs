@@ -66,11 +66,11 @@ public sealed class Services
     public AndroidStandIn Android { get; init; } = new();
 
     /// <summary>
-    /// The camera kit's backend, or why there is none, once it has loaded: a host may load the vision library
-    /// while the app starts, and the camera scenes wait for it. By default there is none, and the camera
-    /// scenes show <see cref="NoCameraReason"/>.
+    /// The camera kit's backend, or why there is none, loaded on first use: a host may load it on a worker
+    /// thread once the app is on screen, and a camera scene opened before that waits for it. By default
+    /// there is none, and the camera scenes show <see cref="NoCameraReason"/>.
     /// </summary>
-    public Task<ArBackendLoad> ArBackend { get; init; } = Task.FromResult(new ArBackendLoad(null, NoCameraReason));
+    public Lazy<ArBackendLoad> ArBackend { get; init; } = new(new ArBackendLoad(null, NoCameraReason));
 
     /// <summary>The local wall clock (dated file names); the system's by default.</summary>
     public Func<DateTime> LocalClock { get; init; } = static () => DateTime.Now;

@@ -29,9 +29,10 @@ public static class DesktopApp
         var fonts = AppScenes.Fonts(resources);
         DesktopHost.PrepareFonts(fonts.Regular, fonts.Bold);
         using var host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName);
-        // The vision library's native part and the virtual desk's pictures load beside the first frame, not
-        // beside the window: loading that library held up the window's own libraries. The camera scenes wait for it.
-        var arStart = Task.Run(() => new ArBackendLoad(OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
+        // The vision library's native part and the virtual desk's pictures load on a worker once the first frame
+        // is on screen: loading that library beside the window or the first frame held both up. A camera scene
+        // opened before then (a start scene) loads it itself.
+        var ar = new Lazy<ArBackendLoad>(() => new ArBackendLoad(OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
         var audio = RaylibAudio.OpenOrSilent();
         var icon = resources.LoadTexture("Images/Shell/icono");
         if (icon is not null)
@@ -39,7 +40,7 @@ public static class DesktopApp
             host.SetIcon(icon);
         }
 
-        var services = Facilities(host, settings, directories, resources, fonts, audio, icon, arStart);
+        var services = Facilities(host, settings, directories, resources, fonts, audio, icon, ar);
         var prefs = services.Prefs!;
 
         // Most of the app speaks Spanish, so a first run plays the quiz in Spanish too; a choice made later is kept.
@@ -84,8 +85,15 @@ public static class DesktopApp
         }
 
         var shots = new Queue<(double At, string Path)>(ParseScreenshots(settings.Screenshots));
+        var arLoading = false;
         host.Run(engine, () =>
         {
+            if (!arLoading && host.FrameCounts.Drawn > 0)
+            {
+                arLoading = true;
+                _ = Task.Run(() => ar.Value);
+            }
+
             while (shots.TryPeek(out var shot) && Time.UnscaledNow >= shot.At)
             {
                 host.TakeScreenshot(shots.Dequeue().Path);
@@ -111,7 +119,7 @@ public static class DesktopApp
     /// one), the share chooser and video screen, the Android stand-in that shows its task card on the window,
     /// and the camera kit when it loads.
     /// </summary>
-    private static Services Facilities(DesktopHost host, AppSettings settings, AppDirectories directories, ResourceStore resources, FontBook fonts, IAudioBackend audio, Texture? icon, Task<ArBackendLoad> ar)
+    private static Services Facilities(DesktopHost host, AppSettings settings, AppDirectories directories, ResourceStore resources, FontBook fonts, IAudioBackend audio, Texture? icon, Lazy<ArBackendLoad> ar)
     {
         var browser = new SystemUrlOpener();
         var gallery = new SystemGallery(settings.PicturesDirectory, PortalPicker.ForSession(), PhotoTitles.Shown);

@@ -107,7 +107,7 @@ public sealed class TestApp
             Vibration = vibration,
             FullScreenSwitch = fullScreenSwitch,
             Android = android ?? standIns.Android,
-            ArBackend = Task.FromResult(new ArBackendLoad(arBackend, arUnavailableReason ?? Services.NoCameraReason)),
+            ArBackend = new(new ArBackendLoad(arBackend, arUnavailableReason ?? Services.NoCameraReason)),
             LocalClock = localClock ?? standIns.LocalClock,
             CapturesLog = capturesLog,
         };
