@@ -2,6 +2,9 @@ using System.Runtime;
 using MascotasAR;
 using MascotasAR.Platform;
 
+// What no setting changes gets ready on a worker while the settings are read.
+var resources = ResourceStore.BesideApp();
+var early = Task.Run(() => DesktopApp.PrepareEarly(resources));
 var settings = AppSettings.Load(args, AppContext.BaseDirectory);
 var directories = new AppDirectories("mascotasar", new DirectoryOverrides(settings.ConfigDirectory, settings.CacheDirectory, settings.DataDirectory, settings.StateDirectory));
 // The methods the last start compiled are compiled again on a spare core, ahead of their first call,
@@ -11,7 +14,6 @@ ProfileOptimization.StartProfile("startup.jitprofile");
 Log.OpenFile(Path.Combine(directories.State, "mascotasar.log"));
 Log.Info($"{settings.ProductName} starting");
 
-var resources = ResourceStore.BesideApp();
 Web.MaxBodyBytes = settings.MaxBodyBytes;
 ImageCodec.Limits = new PictureLimits(settings.MaxPictureSide, settings.MaxPicturePixels);
 
@@ -19,7 +21,7 @@ ImageCodec.Limits = new PictureLimits(settings.MaxPictureSide, settings.MaxPictu
 var serverStart = Task.Run(() => EmbeddedContent.StartIfNeededAsync(settings, directories.State));
 try
 {
-    return DesktopApp.Run(settings, directories, resources, serverStart);
+    return DesktopApp.Run(settings, directories, resources, early.GetAwaiter().GetResult(), serverStart);
 }
 finally
 {

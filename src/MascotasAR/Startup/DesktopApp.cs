@@ -12,28 +12,40 @@ namespace MascotasAR;
 
 /// <summary>
 /// The app in its window: host, the engine's facilities, the engine and the first scene. The first scene's
-/// pictures decode on worker threads while the window, the audio device and the content server
-/// start, so the first frame drawn is the whole splash.
+/// pictures and the fonts decode on worker threads while the window and the content server start, so the
+/// first frame drawn is the whole splash; the sound device and the vision library open once it is on screen.
 /// </summary>
 public static class DesktopApp
 {
     /// <summary>The quiz's Spanish language file's place in its scene's language list.</summary>
     private const int SpanishLanguage = 1;
 
-    public static int Run(AppSettings settings, AppDirectories directories, ResourceStore resources, Task<ContentServerHost?> server)
+    /// <summary>
+    /// What start-up needs and no setting changes, made on a worker while the settings are read: the window
+    /// library loaded (and its log quieted), standard output opened, and the default fonts, which the first
+    /// scene's texts are measured with, read and rasterising.
+    /// </summary>
+    public static FontBook PrepareEarly(ResourceStore resources)
     {
         DesktopHost.QuietLibraryLog();
-        // The scene list is read and the first scene's pictures decode while the window opens.
-        var firstPictures = Task.Run(() => PreloadFirstScene(resources));
-        // So are the default fonts, which the first scene's texts are measured with.
+        Console.Out.Flush();
         var fonts = AppScenes.Fonts(resources);
         DesktopHost.PrepareFonts(fonts.Regular, fonts.Bold);
+        return fonts;
+    }
+
+    /// <param name="fonts">The default fonts, from <see cref="PrepareEarly"/>.</param>
+    public static int Run(AppSettings settings, AppDirectories directories, ResourceStore resources, FontBook fonts, Task<ContentServerHost?> server)
+    {
+        // The scene list is read and the first scene's pictures decode while the window opens.
+        var firstPictures = Task.Run(() => PreloadFirstScene(resources));
         using var host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName);
         // The vision library's native part and the virtual desk's pictures load on a worker once the first frame
         // is on screen: loading that library beside the window or the first frame held both up. A camera scene
         // opened before then (a start scene) loads it itself.
         var ar = new Lazy<ArBackendLoad>(() => new ArBackendLoad(OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
-        var audio = RaylibAudio.OpenOrSilent();
+        // The sound device opens on a worker too, once the first frame is on screen; a sound played before then waits for it.
+        using var audio = new OpeningAudio(RaylibAudio.OpenOrSilent);
         var icon = resources.LoadTexture("Images/Shell/icono");
         if (icon is not null)
         {
@@ -85,13 +97,14 @@ public static class DesktopApp
         }
 
         var shots = new Queue<(double At, string Path)>(ParseScreenshots(settings.Screenshots));
-        var arLoading = false;
+        var openingRest = false;
         host.Run(engine, () =>
         {
-            if (!arLoading && host.FrameCounts.Drawn > 0)
+            if (!openingRest && host.FrameCounts.Drawn > 0)
             {
-                arLoading = true;
+                openingRest = true;
                 _ = Task.Run(() => ar.Value);
+                audio.OpenInBackground();
             }
 
             while (shots.TryPeek(out var shot) && Time.UnscaledNow >= shot.At)
@@ -107,7 +120,6 @@ public static class DesktopApp
 
         prefs.Save();
         Log.Info($"{host.FrameCounts.Drawn} of {host.FrameCounts.Run} frames drawn");
-        (audio as IDisposable)?.Dispose();
         Log.Info($"{settings.ProductName} closed");
         return 0;
     }
