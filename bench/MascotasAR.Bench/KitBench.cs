@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using MascotasAR.Platform;
+using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Vision;
 using MascotasAR.Platform.Hosts;
 
@@ -36,7 +37,7 @@ internal static class KitBench
             Prefs = PrefStore.InDirectory(folder.FullName),
             Resources = resources,
             Fonts = AppScenes.Fonts(resources),
-            ArBackend = backend,
+            ArBackend = new(new ArBackendLoad(backend, "")),
         });
         engine.LoadFirst(source.Names.ToList().IndexOf("RealidadAumentada"));
         var pets = Enumerable.Range(1, 4).Select(id => engine.Scene!.FindPath($"Marcador{id}")!).ToArray();

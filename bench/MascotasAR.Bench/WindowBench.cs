@@ -7,7 +7,7 @@ namespace MascotasAR.Bench;
 /// <summary>
 /// The real app in its window beside a bare raylib window of the same size (bench/MascotasAR.BareWindow),
 /// each started as its own process on the display in DISPLAY (Xvfb here): start to first drawn frame
-/// (warm: after one start each), CPU per second and per drawn frame idle on the menu and while the
+/// (warm: after one start each, the two taking turns), CPU per second and per drawn frame idle on the menu and while the
 /// splash animates (a pulsing logo and three bobbing paws over a full-window picture, for its first
 /// two seconds), and peak memory. Steady-state figures are the difference between a short and a long
 /// run, so start-up cancels out. MASCOTASAR_APP names another build of the app's dll to measure
@@ -16,6 +16,9 @@ namespace MascotasAR.Bench;
 internal static partial class WindowBench
 {
     private const int Repeats = 3;
+
+    /// <summary>Starts are short and vary by tens of milliseconds from one to the next, so they are taken more often.</summary>
+    private const int FirstFrameRepeats = 12;
 
     public static void Run()
     {
@@ -29,8 +32,7 @@ internal static partial class WindowBench
         var bare = BuildBareWindow();
         Console.WriteLine($"window: app {app}, reference {bare}");
 
-        var appFirst = FirstFrame(app, AppArguments(Scratch("first"), 1));
-        var bareFirst = FirstFrame(bare, []);
+        var (appFirst, bareFirst) = FirstFrames(app, AppArguments(Scratch("first"), 1), bare);
         Report("start to first drawn frame, warm (ms)", appFirst, bareFirst);
 
         var idle = Measure(10, 16, seconds => RunApp(app, seconds), seconds => RunProcess(bare, [Format(seconds)]));
@@ -60,20 +62,25 @@ internal static partial class WindowBench
         "--QuitAfterSeconds", Format(seconds),
     ];
 
-    /// <summary>Median milliseconds from process start to its "First frame drawn" line, after one start to warm the caches.</summary>
-    private static double FirstFrame(string dll, string[] arguments)
+    /// <summary>
+    /// Median milliseconds from process start to the "First frame drawn" line, of the app and of the bare
+    /// window, after one start of each to warm the caches. The two take turns, so a machine that speeds up
+    /// or slows down during the runs moves both alike.
+    /// </summary>
+    private static (double App, double Bare) FirstFrames(string app, string[] appArguments, string bare)
     {
-        var times = new List<double>();
-        for (var i = 0; i <= Repeats + 1; i++)
+        var (apps, bares) = (new List<double>(), new List<double>());
+        for (var i = 0; i <= FirstFrameRepeats; i++)
         {
-            var run = RunProcess(dll, arguments);
+            var (appRun, bareRun) = (RunProcess(app, appArguments), RunProcess(bare, []));
             if (i > 0)
             {
-                times.Add(run.FirstFrameMs);
+                apps.Add(appRun.FirstFrameMs);
+                bares.Add(bareRun.FirstFrameMs);
             }
         }
 
-        return Stats.Percentile(times, 50);
+        return (Stats.Percentile(apps, 50), Stats.Percentile(bares, 50));
     }
 
     private static Figures RunApp(string app, double seconds) => RunProcess(app, AppArguments(Scratch("run"), seconds));
