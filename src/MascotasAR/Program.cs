@@ -1,31 +1,17 @@
-using System.Runtime;
 using MascotasAR;
 using MascotasAR.Platform;
 
-// What no setting changes gets ready on a worker while the settings are read.
+// The settings are read, and what needs no setting gets ready, on workers while the window opens.
 var resources = ResourceStore.BesideApp();
-var early = Task.Run(() => DesktopApp.PrepareEarly(resources));
-var settings = AppSettings.Load(args, AppContext.BaseDirectory);
-var directories = new AppDirectories("mascotasar", new DirectoryOverrides(settings.ConfigDirectory, settings.CacheDirectory, settings.DataDirectory, settings.StateDirectory));
-// The methods the last start compiled are compiled again on a spare core, ahead of their first call,
-// while this thread waits for the window.
-ProfileOptimization.SetProfileRoot(directories.State);
-ProfileOptimization.StartProfile("startup.jitprofile");
-Log.OpenFile(Path.Combine(directories.State, "mascotasar.log"));
-Log.Info($"{settings.ProductName} starting");
-
-Web.MaxBodyBytes = settings.MaxBodyBytes;
-ImageCodec.Limits = new PictureLimits(settings.MaxPictureSide, settings.MaxPicturePixels);
-
-// The content server starts while the window opens; the first scene waits for its address.
-var serverStart = Task.Run(() => EmbeddedContent.StartIfNeededAsync(settings, directories.State));
+var early = Task.Run(() => EarlyStart.Prepare(resources));
+var start = Task.Run(() => AppStart.Begin(args));
 try
 {
-    return DesktopApp.Run(settings, directories, resources, early.GetAwaiter().GetResult(), serverStart);
+    return DesktopApp.Run(resources, early, start);
 }
 finally
 {
-    if (await serverStart is { } server)
+    if (start.IsCompletedSuccessfully && await start.Result.Server is { } server)
     {
         await server.DisposeAsync();
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using MascotasAR.ContentServer;
 using MascotasAR.Photo;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
@@ -20,26 +19,23 @@ public static class DesktopApp
     /// <summary>The quiz's Spanish language file's place in its scene's language list.</summary>
     private const int SpanishLanguage = 1;
 
-    /// <summary>
-    /// What start-up needs and no setting changes, made on a worker while the settings are read: the window
-    /// library loaded (and its log quieted), standard output opened, and the default fonts, which the first
-    /// scene's texts are measured with, read and rasterising.
-    /// </summary>
-    public static FontBook PrepareEarly(ResourceStore resources)
+    /// <param name="resources">The app's built-in resources.</param>
+    /// <param name="early">What start-up makes before the settings are known, being made.</param>
+    /// <param name="start">The settings and what follows from them, being made while the window opens.</param>
+    public static int Run(ResourceStore resources, Task<EarlyStart> early, Task<AppStart> start)
     {
-        DesktopHost.QuietLibraryLog();
-        Console.Out.Flush();
-        var fonts = AppScenes.Fonts(resources);
-        DesktopHost.PrepareFonts(fonts.Regular, fonts.Bold);
-        return fonts;
-    }
-
-    /// <param name="fonts">The default fonts, from <see cref="PrepareEarly"/>.</param>
-    public static int Run(AppSettings settings, AppDirectories directories, ResourceStore resources, FontBook fonts, Task<ContentServerHost?> server)
-    {
-        // The scene list is read and the first scene's pictures decode while the window opens.
-        var firstPictures = Task.Run(() => PreloadFirstScene(resources));
-        using var host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName);
+        // The first scene's pictures decode while the window opens, once the settings have set the picture limits.
+        var firstPictures = Task.Run(async () =>
+        {
+            var pictures = (await early).FirstScenePictures;
+            await start;
+            return await resources.PreloadPictures(pictures);
+        });
+        using var host = OpenWindow(start);
+        var (settings, directories, server) = start.GetAwaiter().GetResult();
+        var fonts = early.GetAwaiter().GetResult().Fonts;
+        // Shown now, the window is mapped while the first scene is built and drawn.
+        host.Show();
         // The vision library's native part and the virtual desk's pictures load on a worker once the first frame
         // is on screen: loading that library beside the window or the first frame held both up. A camera scene
         // opened before then (a start scene) loads it itself.
@@ -125,6 +121,35 @@ public static class DesktopApp
     }
 
     /// <summary>
+    /// Opens the window at the usual size while the settings are read, hidden; a size the settings name
+    /// instead opens it again at theirs, so the window is never seen changing size.
+    /// </summary>
+    private static DesktopHost OpenWindow(Task<AppStart> start)
+    {
+        var usual = new AppSettings();
+        var host = new DesktopHost(usual.WindowWidth, usual.WindowHeight, usual.ProductName, hidden: true);
+        AppSettings settings;
+        try
+        {
+            settings = start.GetAwaiter().GetResult().Settings;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+
+        if ((settings.WindowWidth, settings.WindowHeight) != (usual.WindowWidth, usual.WindowHeight))
+        {
+            host.Dispose();
+            host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName, hidden: true);
+        }
+
+        host.Title = settings.ProductName;
+        return host;
+    }
+
+    /// <summary>
     /// Every real facility the engine reaches, in one place: the app's folders, preferences and resources,
     /// the bundled fonts measured by the window, the audio device, the window's shake, full screen and
     /// capture, the browser, the Pictures folder's albums, the picker (the desktop portal's, else the in-app
@@ -163,20 +188,6 @@ public static class DesktopApp
             Android = android,
             ArBackend = ar,
         };
-    }
-
-    /// <summary>Decodes the pictures the first scene names; none when the scene list cannot be read (which start-up then reports).</summary>
-    private static Task<Texture?[]> PreloadFirstScene(ResourceStore resources)
-    {
-        try
-        {
-            var scenes = AppScenes.Source(resources);
-            return resources.PreloadPictures(scenes.Names.Count > 0 ? ScenePictures.In(scenes.PathOf(scenes.Names[0]), resources) : []);
-        }
-        catch (SceneFileException)
-        {
-            return Task.FromResult<Texture?[]>([]);
-        }
     }
 
     /// <summary>"seconds=path" pairs joined by ";", in time order.</summary>

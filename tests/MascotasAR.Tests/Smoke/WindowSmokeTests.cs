@@ -36,6 +36,35 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void AppOpensItsWindowAtTheSizeAndTitleTheSettingsName()
+    {
+        using var screen = VirtualScreen.Open();
+        if (screen is null)
+        {
+            Assert.Skip("No display and no Xvfb: the window cannot be checked here.");
+        }
+
+        var work = Directory.CreateTempSubdirectory("mascotasar-smoke-");
+        try
+        {
+            var splash = Path.Combine(work.FullName, "splash.png");
+            var (exit, log) = RunApp(screen.Display, work.FullName, $"0.5={splash}", quitAfter: 1, ("WindowWidth", "405"), ("WindowHeight", "720"), ("ProductName", "Mascotas de prueba"));
+            output.WriteLine(log);
+
+            Assert.True(exit == 0, $"the app exited with {exit}");
+            Assert.Contains("Window opened at 405x720", log);
+            Assert.Contains("Mascotas de prueba closed", log);
+            var picture = ImageCodec.Decode(File.ReadAllBytes(splash));
+            Assert.Equal((405, 720), (picture!.Width, picture.Height));
+            Assert.NotEqual(Drawn(splash), new byte[picture.Pixels.Length]);
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
     /// <summary>The picture's pixels, after checking that something more than one flat colour was drawn.</summary>
     private static byte[] Drawn(string path)
     {
@@ -52,19 +81,20 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         return picture.Pixels;
     }
 
-    private static (int Exit, string Log) RunApp(string display, string work, string screenshots, float quitAfter)
+    private static (int Exit, string Log) RunApp(string display, string work, string screenshots, float quitAfter, params (string Name, string Value)[] settings)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MascotasAR.dll"));
-        foreach (var (name, value) in new[]
-        {
+        foreach (var (name, value) in (IEnumerable<(string Name, string Value)>)
+        [
             ("Screenshots", screenshots),
             ("QuitAfterSeconds", quitAfter.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             ("ConfigDirectory", Path.Combine(work, "config")),
             ("CacheDirectory", Path.Combine(work, "cache")),
             ("DataDirectory", Path.Combine(work, "data")),
             ("StateDirectory", Path.Combine(work, "state")),
-        })
+            .. settings,
+        ])
         {
             start.ArgumentList.Add("--" + name);
             start.ArgumentList.Add(value);

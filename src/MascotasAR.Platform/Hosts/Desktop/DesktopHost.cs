@@ -47,14 +47,14 @@ public sealed class DesktopHost : IHost, IDisposable
     private Vector2 shownOffset;
     private bool disposed;
 
-    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
-    public DesktopHost(int width = 540, int height = 960, string title = "Mascotas AR")
+    /// <summary>Opens the window, hidden until <see cref="Show"/> when <paramref name="hidden"/>; throws when there is no display to open it on.</summary>
+    public DesktopHost(int width = 540, int height = 960, string title = "Mascotas AR", bool hidden = false)
     {
         QuietLibraryLog();
         SoftwareRenderer.Prepare();
         // No multisampling: text and rounded corners bring their own soft edges, and where the
         // drawing is done in software every extra sample costs as much as a pixel.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -105,6 +105,9 @@ public sealed class DesktopHost : IHost, IDisposable
             Raylib.SetWindowTitle(value);
         }
     }
+
+    /// <summary>Shows a window opened hidden.</summary>
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
     /// <summary>Runs frames until the window is closed or the app asks to quit; <paramref name="afterFrame"/> runs after each.</summary>
     public void Run(Engine engine, Action? afterFrame = null)

@@ -1,0 +1,26 @@
+using System.Runtime;
+using MascotasAR.ContentServer;
+using MascotasAR.Platform;
+
+namespace MascotasAR;
+
+/// <summary>
+/// The settings and what follows from them alone, made on a worker while the window opens: the app's
+/// folders, the log file, the limits on what comes from outside, and the content server, which starts.
+/// </summary>
+public sealed record AppStart(AppSettings Settings, AppDirectories Directories, Task<ContentServerHost?> Server)
+{
+    public static AppStart Begin(string[] args)
+    {
+        var settings = AppSettings.Load(args, AppContext.BaseDirectory);
+        var directories = new AppDirectories("mascotasar", new DirectoryOverrides(settings.ConfigDirectory, settings.CacheDirectory, settings.DataDirectory, settings.StateDirectory));
+        // The methods the last start compiled are compiled again on a spare core, ahead of their first call.
+        ProfileOptimization.SetProfileRoot(directories.State);
+        ProfileOptimization.StartProfile("startup.jitprofile");
+        Log.OpenFile(Path.Combine(directories.State, "mascotasar.log"));
+        Log.Info($"{settings.ProductName} starting");
+        Web.MaxBodyBytes = settings.MaxBodyBytes;
+        ImageCodec.Limits = new PictureLimits(settings.MaxPictureSide, settings.MaxPicturePixels);
+        return new AppStart(settings, directories, Task.Run(() => EmbeddedContent.StartIfNeededAsync(settings, directories.State)));
+    }
+}
