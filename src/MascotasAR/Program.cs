@@ -1,13 +1,11 @@
 using MascotasAR;
-using MascotasAR.Platform;
 
 // The settings are read, and what needs no setting gets ready, on workers while the window opens.
-var resources = ResourceStore.BesideApp();
-var early = Task.Run(() => EarlyStart.Prepare(resources));
+var early = Task.Run(EarlyStart.Prepare);
 var start = Task.Run(() => AppStart.Begin(args));
 try
 {
-    return DesktopApp.Run(resources, early, start);
+    return DesktopApp.Run(early, start);
 }
 finally
 {

@@ -19,21 +19,20 @@ public static class DesktopApp
     /// <summary>The quiz's Spanish language file's place in its scene's language list.</summary>
     private const int SpanishLanguage = 1;
 
-    /// <param name="resources">The app's built-in resources.</param>
     /// <param name="early">What start-up makes before the settings are known, being made.</param>
     /// <param name="start">The settings and what follows from them, being made while the window opens.</param>
-    public static int Run(ResourceStore resources, Task<EarlyStart> early, Task<AppStart> start)
+    public static int Run(Task<EarlyStart> early, Task<AppStart> start)
     {
         // The first scene's pictures decode while the window opens, once the settings have set the picture limits.
         var firstPictures = Task.Run(async () =>
         {
-            var pictures = (await early).FirstScenePictures;
+            var (resources, _, pictures) = await early;
             await start;
             return await resources.PreloadPictures(pictures);
         });
         using var host = OpenWindow(start);
         var (settings, directories, server) = start.GetAwaiter().GetResult();
-        var fonts = early.GetAwaiter().GetResult().Fonts;
+        var (resources, fonts, _) = early.GetAwaiter().GetResult();
         // Shown now, the window is mapped while the first scene is built and drawn.
         host.Show();
         // The vision library's native part and the virtual desk's pictures load on a worker once the first frame
