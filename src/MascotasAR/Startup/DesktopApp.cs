@@ -30,7 +30,12 @@ public static class DesktopApp
             await start;
             return await resources.PreloadPictures(pictures);
         });
-        using var host = OpenWindow(start);
+        if (OpenWindow(start) is not { } opened)
+        {
+            return 1;
+        }
+
+        using var host = opened;
         var (settings, directories, server) = start.GetAwaiter().GetResult();
         var (resources, fonts, _) = early.GetAwaiter().GetResult();
         // Shown now, the window is mapped while the first scene is built and drawn.
@@ -121,12 +126,25 @@ public static class DesktopApp
 
     /// <summary>
     /// Opens the window at the usual size while the settings are read, hidden; a size the settings name
-    /// instead opens it again at theirs, so the window is never seen changing size.
+    /// instead opens it again at theirs, so the window is never seen changing size. Null, once the log
+    /// says why, when there is no display to open it on.
     /// </summary>
-    private static DesktopHost OpenWindow(Task<AppStart> start)
+    private static DesktopHost? OpenWindow(Task<AppStart> start)
     {
         var usual = new AppSettings();
-        var host = new DesktopHost(usual.WindowWidth, usual.WindowHeight, usual.ProductName, hidden: true);
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(usual.WindowWidth, usual.WindowHeight, usual.ProductName, hidden: true);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Said once the settings have opened the log file, so the line is kept there too.
+            start.GetAwaiter().GetResult();
+            Log.Error(e.Message);
+            return null;
+        }
+
         AppSettings settings;
         try
         {
@@ -141,7 +159,15 @@ public static class DesktopApp
         if ((settings.WindowWidth, settings.WindowHeight) != (usual.WindowWidth, usual.WindowHeight))
         {
             host.Dispose();
-            host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName, hidden: true);
+            try
+            {
+                host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName, hidden: true);
+            }
+            catch (InvalidOperationException e)
+            {
+                Log.Error(e.Message);
+                return null;
+            }
         }
 
         host.Title = settings.ProductName;

@@ -65,6 +65,27 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void WithNoDisplayTheAppSaysSoAndExitsInsteadOfCrashing()
+    {
+        // A display number no X server answers on.
+        var display = Enumerable.Range(900, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var work = Directory.CreateTempSubdirectory("mascotasar-smoke-");
+        try
+        {
+            var (exit, log) = RunApp($":{display}", work.FullName, "", quitAfter: 1);
+            output.WriteLine(log);
+
+            Assert.Equal(1, exit);
+            Assert.Contains("ERROR The window could not be opened: no display is available", log);
+            Assert.Contains("ERROR The window could not be opened", File.ReadAllText(Path.Combine(work.FullName, "state", "mascotasar.log")));
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
     /// <summary>The picture's pixels, after checking that something more than one flat colour was drawn.</summary>
     private static byte[] Drawn(string path)
     {
@@ -101,6 +122,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
 
         start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
         using var app = Process.Start(start)!;
         var stdout = app.StandardOutput.ReadToEndAsync();
         var stderr = app.StandardError.ReadToEndAsync();

@@ -18,6 +18,8 @@ public sealed class DesktopHost : IHost, IDisposable
 
     private const float ShakePixels = 10f;
 
+    private const string NoDisplay = "The window could not be opened: no display is available";
+
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     [
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
@@ -50,6 +52,11 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Opens the window, hidden until <see cref="Show"/> when <paramref name="hidden"/>; throws when there is no display to open it on.</summary>
     public DesktopHost(int width = 540, int height = 960, string title = "Mascotas AR", bool hidden = false)
     {
+        if (!DisplayProbe.DisplayAvailable())
+        {
+            throw new InvalidOperationException(NoDisplay);
+        }
+
         QuietLibraryLog();
         SoftwareRenderer.Prepare();
         // No multisampling: text and rounded corners bring their own soft edges, and where the
@@ -58,7 +65,7 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened: no display is available");
+            throw new InvalidOperationException(NoDisplay);
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
