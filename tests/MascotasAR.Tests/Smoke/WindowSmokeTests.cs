@@ -68,12 +68,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     [Fact]
     public void WithNoDisplayTheAppSaysSoAndExitsInsteadOfCrashing()
     {
-        // A display number no X server answers on.
-        var display = Enumerable.Range(900, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
         var work = Directory.CreateTempSubdirectory("mascotasar-smoke-");
         try
         {
-            var (exit, log) = RunApp($":{display}", work.FullName, "", quitAfter: 1);
+            var (exit, log) = RunApp(null, work.FullName, "", quitAfter: 1);
             output.WriteLine(log);
 
             Assert.Equal(1, exit);
@@ -102,7 +100,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         return picture.Pixels;
     }
 
-    private static (int Exit, string Log) RunApp(string display, string work, string screenshots, float quitAfter, params (string Name, string Value)[] settings)
+    /// <param name="display">The X display the app is given; null: none at all.</param>
+    private static (int Exit, string Log) RunApp(string? display, string work, string screenshots, float quitAfter, params (string Name, string Value)[] settings)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MascotasAR.dll"));
@@ -121,8 +120,15 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
             start.ArgumentList.Add(value);
         }
 
-        start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
         using var app = Process.Start(start)!;
         var stdout = app.StandardOutput.ReadToEndAsync();
         var stderr = app.StandardError.ReadToEndAsync();
