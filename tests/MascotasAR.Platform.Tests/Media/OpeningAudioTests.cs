@@ -40,29 +40,26 @@ public sealed class OpeningAudioTests
     [Fact]
     public async Task Opened_in_the_background_a_voice_started_meanwhile_waits_for_that_device_instead_of_opening_another()
     {
-        var opened = 0;
-        using var release = new ManualResetEventSlim();
-        var audio = new OpeningAudio(() =>
-        {
-            release.Wait(Wait, Cancel);
-            return new Device(ref opened);
-        });
+        var (audio, opened) = await WhileOpening(audio => audio.Start(Clip(), loop: false, volume: 1), "the voice started before the device was open");
 
-        audio.OpenInBackground();
-        var starting = Task.Run(() => audio.Start(Clip(), loop: false, volume: 1), Cancel);
-        await Task.Delay(100, Cancel);
-        Assert.False(starting.IsCompleted, "the voice started before the device was open");
-        release.Set();
-
-        await starting.WaitAsync(Wait, Cancel);
         audio.Dispose();
-        var device = Assert.IsType<Device>(audio.Opened);
-        Assert.Equal(1, opened);
-        Assert.True(device.Disposed);
+        Assert.Equal(1, opened());
+        Assert.True(Assert.IsType<Device>(audio.Opened).Disposed);
     }
 
     [Fact]
     public async Task Closing_while_the_device_is_still_opening_waits_for_it_and_closes_it()
+    {
+        var (audio, _) = await WhileOpening(audio => audio.Dispose(), "closing did not wait for the opening");
+
+        Assert.True(Assert.IsType<Device>(audio.Opened).Disposed);
+    }
+
+    /// <summary>
+    /// Starts opening a device that stays unopened until released, runs <paramref name="meanwhile"/> beside it,
+    /// checks that it waits for the opening, then releases the device and lets it finish.
+    /// </summary>
+    private static async Task<(OpeningAudio Audio, Func<int> Opened)> WhileOpening(Action<OpeningAudio> meanwhile, string ranAhead)
     {
         var opened = 0;
         using var release = new ManualResetEventSlim();
@@ -73,13 +70,12 @@ public sealed class OpeningAudioTests
         });
 
         audio.OpenInBackground();
-        var closing = Task.Run(audio.Dispose, Cancel);
+        var running = Task.Run(() => meanwhile(audio), Cancel);
         await Task.Delay(100, Cancel);
-        Assert.False(closing.IsCompleted, "closing did not wait for the opening");
+        Assert.False(running.IsCompleted, ranAhead);
         release.Set();
-
-        await closing.WaitAsync(Wait, Cancel);
-        Assert.True(Assert.IsType<Device>(audio.Opened).Disposed);
+        await running.WaitAsync(Wait, Cancel);
+        return (audio, () => opened);
     }
 
     private static AudioClip Clip() => new("Pitido", 8000, 1, 16, new byte[1600]);

@@ -7,10 +7,52 @@ namespace MascotasAR.Tests.Smoke;
 public sealed class WindowSmokeTests(ITestOutputHelper output)
 {
     [Fact]
-    public void AppDrawsTheSplashAndThenTheMenu()
+    public void AppDrawsTheSplashAndThenTheMenu() => WithApp(onScreen: true, (display, work) =>
     {
-        using var screen = VirtualScreen.Open();
-        if (screen is null)
+        var splash = Path.Combine(work, "splash.png");
+        var menu = Path.Combine(work, "menu.png");
+        var (exit, log) = RunApp(display, work, $"0.8={splash};4={menu}", quitAfter: 5);
+
+        Assert.True(exit == 0, $"the app exited with {exit}");
+        Assert.Contains("Scene 0_Splash loaded", log);
+        Assert.Contains("Scene 1_MenuLogos loaded", log);
+        var first = Drawn(splash);
+        var second = Drawn(menu);
+        Assert.NotEqual(first, second);
+    });
+
+    [Fact]
+    public void AppOpensItsWindowAtTheSizeAndTitleTheSettingsName() => WithApp(onScreen: true, (display, work) =>
+    {
+        var splash = Path.Combine(work, "splash.png");
+        var (exit, log) = RunApp(display, work, $"0.5={splash}", quitAfter: 1, ("WindowWidth", "405"), ("WindowHeight", "720"), ("ProductName", "Mascotas de prueba"));
+
+        Assert.True(exit == 0, $"the app exited with {exit}");
+        Assert.Contains("Window opened at 405x720", log);
+        Assert.Contains("Mascotas de prueba closed", log);
+        var picture = ImageCodec.Decode(File.ReadAllBytes(splash));
+        Assert.Equal((405, 720), (picture!.Width, picture.Height));
+        Assert.NotEqual(Drawn(splash), new byte[picture.Pixels.Length]);
+    });
+
+    [Fact]
+    public void WithNoDisplayTheAppSaysSoAndExitsInsteadOfCrashing() => WithApp(onScreen: false, (display, work) =>
+    {
+        var (exit, log) = RunApp(display, work, "", quitAfter: 1);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("ERROR The window could not be opened: no display is available", log);
+        Assert.Contains("ERROR The window could not be opened", File.ReadAllText(Path.Combine(work, "state", "mascotasar.log")));
+    });
+
+    /// <summary>
+    /// Runs <paramref name="test"/> with the display of a virtual screen (none when not <paramref name="onScreen"/>;
+    /// skipped where no screen can be had) and a fresh folder for the app's files, deleted afterwards.
+    /// </summary>
+    private static void WithApp(bool onScreen, Action<string?, string> test)
+    {
+        using var screen = onScreen ? VirtualScreen.Open() : null;
+        if (onScreen && screen is null)
         {
             Assert.Skip("No display and no Xvfb: the window cannot be checked here.");
         }
@@ -18,65 +60,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         var work = Directory.CreateTempSubdirectory("mascotasar-smoke-");
         try
         {
-            var splash = Path.Combine(work.FullName, "splash.png");
-            var menu = Path.Combine(work.FullName, "menu.png");
-            var (exit, log) = RunApp(screen.Display, work.FullName, $"0.8={splash};4={menu}", quitAfter: 5);
-            output.WriteLine(log);
-
-            Assert.True(exit == 0, $"the app exited with {exit}");
-            Assert.Contains("Scene 0_Splash loaded", log);
-            Assert.Contains("Scene 1_MenuLogos loaded", log);
-            var first = Drawn(splash);
-            var second = Drawn(menu);
-            Assert.NotEqual(first, second);
-        }
-        finally
-        {
-            work.Delete(recursive: true);
-        }
-    }
-
-    [Fact]
-    public void AppOpensItsWindowAtTheSizeAndTitleTheSettingsName()
-    {
-        using var screen = VirtualScreen.Open();
-        if (screen is null)
-        {
-            Assert.Skip("No display and no Xvfb: the window cannot be checked here.");
-        }
-
-        var work = Directory.CreateTempSubdirectory("mascotasar-smoke-");
-        try
-        {
-            var splash = Path.Combine(work.FullName, "splash.png");
-            var (exit, log) = RunApp(screen.Display, work.FullName, $"0.5={splash}", quitAfter: 1, ("WindowWidth", "405"), ("WindowHeight", "720"), ("ProductName", "Mascotas de prueba"));
-            output.WriteLine(log);
-
-            Assert.True(exit == 0, $"the app exited with {exit}");
-            Assert.Contains("Window opened at 405x720", log);
-            Assert.Contains("Mascotas de prueba closed", log);
-            var picture = ImageCodec.Decode(File.ReadAllBytes(splash));
-            Assert.Equal((405, 720), (picture!.Width, picture.Height));
-            Assert.NotEqual(Drawn(splash), new byte[picture.Pixels.Length]);
-        }
-        finally
-        {
-            work.Delete(recursive: true);
-        }
-    }
-
-    [Fact]
-    public void WithNoDisplayTheAppSaysSoAndExitsInsteadOfCrashing()
-    {
-        var work = Directory.CreateTempSubdirectory("mascotasar-smoke-");
-        try
-        {
-            var (exit, log) = RunApp(null, work.FullName, "", quitAfter: 1);
-            output.WriteLine(log);
-
-            Assert.Equal(1, exit);
-            Assert.Contains("ERROR The window could not be opened: no display is available", log);
-            Assert.Contains("ERROR The window could not be opened", File.ReadAllText(Path.Combine(work.FullName, "state", "mascotasar.log")));
+            test(screen?.Display, work.FullName);
         }
         finally
         {
@@ -101,7 +85,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     }
 
     /// <param name="display">The X display the app is given; null: none at all.</param>
-    private static (int Exit, string Log) RunApp(string? display, string work, string screenshots, float quitAfter, params (string Name, string Value)[] settings)
+    private (int Exit, string Log) RunApp(string? display, string work, string screenshots, float quitAfter, params (string Name, string Value)[] settings)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MascotasAR.dll"));
@@ -138,6 +122,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
 
         app.WaitForExit();
-        return (app.HasExited ? app.ExitCode : -1, stdout.Result + stderr.Result);
+        var log = stdout.Result + stderr.Result;
+        output.WriteLine(log);
+        return (app.HasExited ? app.ExitCode : -1, log);
     }
 }
