@@ -132,19 +132,7 @@ public static class DesktopApp
     private static DesktopHost? OpenWindow(Task<AppStart> start)
     {
         var usual = new AppSettings();
-        DesktopHost host;
-        try
-        {
-            host = new DesktopHost(usual.WindowWidth, usual.WindowHeight, usual.ProductName, hidden: true);
-        }
-        catch (InvalidOperationException e)
-        {
-            // Said once the settings have opened the log file, so the line is kept there too.
-            start.GetAwaiter().GetResult();
-            Log.Error(e.Message);
-            return null;
-        }
-
+        var (host, failure) = TryOpen(usual.WindowWidth, usual.WindowHeight, usual.ProductName);
         AppSettings settings;
         try
         {
@@ -152,26 +140,38 @@ public static class DesktopApp
         }
         catch
         {
-            host.Dispose();
+            host?.Dispose();
             throw;
         }
 
-        if ((settings.WindowWidth, settings.WindowHeight) != (usual.WindowWidth, usual.WindowHeight))
+        if (host is not null && (settings.WindowWidth, settings.WindowHeight) != (usual.WindowWidth, usual.WindowHeight))
         {
             host.Dispose();
-            try
-            {
-                host = new DesktopHost(settings.WindowWidth, settings.WindowHeight, settings.ProductName, hidden: true);
-            }
-            catch (InvalidOperationException e)
-            {
-                Log.Error(e.Message);
-                return null;
-            }
+            (host, failure) = TryOpen(settings.WindowWidth, settings.WindowHeight, settings.ProductName);
+        }
+
+        if (host is null)
+        {
+            // Said now that the settings have opened the log file, so the line is kept there too.
+            Log.Error(failure);
+            return null;
         }
 
         host.Title = settings.ProductName;
         return host;
+    }
+
+    /// <summary>A hidden window, or null and why there is none.</summary>
+    private static (DesktopHost? Host, string Failure) TryOpen(int width, int height, string title)
+    {
+        try
+        {
+            return (new DesktopHost(width, height, title, hidden: true), "");
+        }
+        catch (InvalidOperationException e)
+        {
+            return (null, e.Message);
+        }
     }
 
     /// <summary>
