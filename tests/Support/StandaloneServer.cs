@@ -1,12 +1,16 @@
 using System.Diagnostics;
 using MascotasAR.ContentServer;
-using MascotasAR.TestSupport;
 
-namespace MascotasAR.Bench;
+namespace MascotasAR.TestSupport;
 
-/// <summary>The content server's own program, built beside the bench, serving a folder on a free loopback port.</summary>
-internal sealed class StandaloneServer : IDisposable
+/// <summary>
+/// The content server's own program, as it runs for many clients, serving a folder on a free loopback port.
+/// It is built beside whatever references the server project, and stopped on dispose.
+/// </summary>
+public sealed class StandaloneServer : IDisposable
 {
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+
     private readonly Process process;
 
     private StandaloneServer(Process process, int port)
@@ -15,8 +19,10 @@ internal sealed class StandaloneServer : IDisposable
         BaseAddress = $"http://127.0.0.1:{port}/";
     }
 
+    /// <summary>The server's address, ending in "/".</summary>
     public string BaseAddress { get; }
 
+    /// <summary>Starts the program over <paramref name="content"/> and waits until it says it is serving.</summary>
     public static StandaloneServer Start(string content)
     {
         var program = Path.Combine(AppContext.BaseDirectory, typeof(ContentRoots).Assembly.GetName().Name + ".dll");
@@ -29,11 +35,11 @@ internal sealed class StandaloneServer : IDisposable
         };
         var process = Process.Start(start) ?? throw new InvalidOperationException("The content server did not start");
         var server = new StandaloneServer(process, port);
-        var line = process.StandardOutput.ReadLine();
-        if (line is null || !line.StartsWith("Serving", StringComparison.Ordinal))
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(StartLimit) || line.Result is not { } first || !first.StartsWith("Serving", StringComparison.Ordinal))
         {
             server.Dispose();
-            throw new InvalidOperationException($"The content server did not start: {line}");
+            throw new InvalidOperationException($"The content server did not start: {(line.IsCompletedSuccessfully ? line.Result : "no answer")}");
         }
 
         return server;
