@@ -10,8 +10,12 @@ public sealed class PreparedFontTests
 {
     private const string Sample = "¡Ñandú! Pingüino, ¿qué tal? «Sí» – 42 €";
 
-    [Fact]
-    public void A_font_prepared_before_the_window_opens_measures_and_draws_exactly_as_one_loaded_on_first_use()
+    /// <summary>Each atlas size is rasterised apart; at this window's scale (about 0.18) these draw from the 24, 48 and 96 pixel ones.</summary>
+    [Theory]
+    [InlineData(110)]
+    [InlineData(250)]
+    [InlineData(320)]
+    public void A_font_prepared_before_the_window_opens_measures_and_draws_exactly_as_one_loaded_on_first_use(int size)
     {
         var bundled = AppScenes.Fonts(ResourceStore.BesideApp()).Bold!;
         var prepared = new Font(bundled.Path, bundled.Data);
@@ -20,18 +24,19 @@ public sealed class PreparedFontTests
 
         using var window = WindowTestScene.Open(400, 160, "Letras");
         var metrics = window.Host.FontMetrics;
-        Assert.All(Sample.EnumerateRunes(), rune => Assert.Equal(metrics.Advance(onFirstUse, rune.Value, 30), metrics.Advance(prepared, rune.Value, 30)));
-        Assert.True(metrics.Advance(prepared, 'W', 30) > metrics.Advance(prepared, 'i', 30), "the prepared font's advances are not the font's own");
-        Line(window, prepared, 0f);
-        Line(window, onFirstUse, 0.5f);
-
+        Assert.All(Sample.EnumerateRunes(), rune => Assert.Equal(metrics.Advance(onFirstUse, rune.Value, size), metrics.Advance(prepared, rune.Value, size)));
+        Assert.True(metrics.Advance(prepared, 'W', size) > metrics.Advance(prepared, 'i', size), "the prepared font's advances are not the font's own");
+        // Drawn in turn at the same place, since the renderer may round a pixel differently elsewhere.
+        var line = Line(window, prepared, 0f, size);
         window.Engine.RunFrame(1 / 60f);
-        var shot = window.CaptureFile();
+        var fromPrepared = window.CaptureFile();
+        line.font = onFirstUse;
+        window.Engine.RunFrame(1 / 60f);
+        var fromFirstUse = window.CaptureFile();
 
-        var half = shot.Width * (shot.Height / 2) * 4;
-        var top = shot.Pixels.AsSpan(0, half);
-        Assert.True(DarkPixels(top) > 200, "no text was drawn");
-        Assert.True(top.SequenceEqual(shot.Pixels.AsSpan(half, half)), "the two lines differ");
+        var half = fromPrepared.Width * (fromPrepared.Height / 2) * 4;
+        Assert.True(DarkPixels(fromPrepared.Pixels.AsSpan(0, half)) > 200, "no text was drawn");
+        Assert.True(fromPrepared.Pixels.AsSpan(0, half).SequenceEqual(fromFirstUse.Pixels.AsSpan(0, half)), "the two fonts draw differently");
     }
 
     [Fact]
@@ -44,7 +49,7 @@ public sealed class PreparedFontTests
 
         using var window = WindowTestScene.Open(400, 160, "Rota");
         Log.StartCapture();
-        Line(window, broken, 0f);
+        Line(window, broken, 0f, 110);
         window.Engine.RunFrame(1 / 60f);
         var shot = window.CaptureFile();
 
@@ -64,13 +69,14 @@ public sealed class PreparedFontTests
     }
 
     /// <summary>The sample in black on white, filling the window's half that starts at <paramref name="top"/>.</summary>
-    private static void Line(WindowTestScene window, Font font, float top)
+    private static Label Line(WindowTestScene window, Font font, float top, int size)
     {
         var line = window.Add($"Línea {top}", new Vector2(0, top), new Vector2(1, top + 0.5f));
         line.AddComponent<Image>().color = Color.White;
         var text = SceneObjects.Add(window.Scene, $"Texto {top}", line);
         text.AddComponent<RectLayout>().Stretch();
         var label = text.AddComponent<Label>();
-        (label.text, label.font, label.fontSize, label.color, label.wrap) = (Sample, font, 110, Color.Black, false);
+        (label.text, label.font, label.fontSize, label.color, label.wrap) = (Sample, font, size, Color.Black, false);
+        return label;
     }
 }

@@ -169,14 +169,27 @@ public sealed class DesktopHost : IHost, IDisposable
             return;
         }
 
+        // The first frame goes straight to the window: keeping it would cost the first frame both the
+        // kept texture's drawing path and the copy to the window, which a software renderer builds on
+        // first use. The next frame drawn is kept whole.
+        var direct = FrameCounts.Drawn == 1 && offset == Vector2.Zero;
+
         // A shake or a capture of an unchanged frame shows the kept picture again without drawing it.
-        if (!ui.Changes.Unchanged)
+        if (!direct && (!ui.Changes.Unchanged || canvas.Empty))
         {
             canvas.Draw(painter, ui.Changes.ChangedAreas, ui.Changes.Drawn.Replay);
         }
 
         Raylib.BeginDrawing();
-        canvas.Present(offset);
+        if (direct)
+        {
+            ui.Changes.Drawn.Replay(painter);
+        }
+        else
+        {
+            canvas.Present(offset);
+        }
+
         shownOffset = offset;
         Capture();
         engine.FrameDrawn();
@@ -184,8 +197,6 @@ public sealed class DesktopHost : IHost, IDisposable
         if (FrameCounts.Drawn == 1)
         {
             Log.Info("First frame drawn");
-            // Now that the first frame is on screen, where a short wait no longer shows as a blank window.
-            canvas.PrepareCopy();
         }
     }
 

@@ -8,8 +8,9 @@ namespace MascotasAR.Platform.Hosts;
 /// <summary>
 /// One font rasterised at a few pixel sizes, each with bilinear filtering: text is drawn from the
 /// smallest atlas at least as large as asked, so it is only ever shrunk, never more than halved,
-/// and stays crisp at any canvas scale. Advances are measured on the largest atlas, which is built
-/// at once; the smaller ones are built the first time text is drawn at their size.
+/// and stays crisp at any canvas scale. Every size is rasterised on a worker thread, side by side;
+/// advances are measured on the largest size's glyphs, which loading waits for, and a size's atlas is
+/// uploaded the first time text is drawn at that size.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
@@ -19,52 +20,67 @@ internal sealed unsafe class FontAtlas : IDisposable
     private const int GlyphPadding = 4;
 
     private readonly RlFont[] faces;
-    private readonly byte[]? data;
-    private readonly string extension = "";
+    private readonly Task<Rasterised?>[] sizes;
+    private readonly Texture2D[] textures;
+    private readonly bool[] tried;
+    private readonly RlFont metrics;
     private readonly float spacing;
     private readonly bool owned;
     private readonly float[] asciiAdvances = new float[128];
     private readonly Dictionary<int, float> otherAdvances = [];
 
-    private FontAtlas(RlFont[] faces, float spacing, bool owned, byte[]? data = null, string extension = "")
+    private FontAtlas(RlFont[] faces, Task<Rasterised?>[] sizes, RlFont metrics, float spacing, bool owned)
     {
         this.faces = faces;
-        this.data = data;
-        this.extension = extension;
+        this.sizes = sizes;
+        textures = new Texture2D[faces.Length];
+        tried = new bool[faces.Length];
+        this.metrics = metrics;
         this.spacing = spacing;
         this.owned = owned;
         Array.Fill(asciiAdvances, -1);
     }
 
     /// <summary>Raylib's built-in font: ASCII only, 10 pixels high, drawn with a pixel of spacing.</summary>
-    public static FontAtlas BuiltIn() => new([Raylib.GetFontDefault()], 1f / 10, false);
+    public static FontAtlas BuiltIn()
+    {
+        var face = Raylib.GetFontDefault();
+        return new([face], [], face, 1f / 10, false);
+    }
 
     /// <summary>
-    /// Starts rasterising <paramref name="font"/>'s largest size on a worker thread, so that its first
-    /// use on the frame thread only uploads the atlas. A font already loaded or on its way is left alone.
+    /// Starts rasterising <paramref name="font"/>'s sizes on worker threads, so that their first use on
+    /// the frame thread only uploads an atlas. A font already loaded or on its way is left alone.
     /// </summary>
     public static void Prepare(Font font)
     {
         if (font.HostCopy is null)
         {
             var extension = ExtensionOf(font);
-            font.HostCopy = new Preparing(Task.Run(() => RasteriseGlyphs(font.Data, extension, PixelSizes[^1])));
+            font.HostCopy = new Preparing([.. PixelSizes.Select(size => Task.Run(() => RasteriseGlyphs(font.Data, extension, size)))]);
         }
     }
 
-    /// <summary>Builds the atlas at its largest size (taking the rasterisation <see cref="Prepare"/> started); null when its bytes give no glyphs.</summary>
+    /// <summary>Waits for the largest size's glyphs (rasterising the sizes first if nothing has); null when its bytes give no glyphs.</summary>
     public static FontAtlas? Load(Font font)
     {
-        var extension = ExtensionOf(font);
-        var glyphs = font.HostCopy is Preparing preparing ? preparing.Glyphs.GetAwaiter().GetResult() : RasteriseGlyphs(font.Data, extension, PixelSizes[^1]);
-        if (Upload(glyphs) is not { } largest)
+        Prepare(font);
+        var sizes = font.HostCopy is Preparing preparing ? preparing.Sizes : throw new InvalidOperationException($"Font \"{font.Path}\" is already loaded");
+        if (sizes[^1].GetAwaiter().GetResult() is not { } largest)
         {
+            foreach (var size in sizes)
+            {
+                if (size.GetAwaiter().GetResult() is { } glyphs)
+                {
+                    Free(glyphs, withAtlas: true);
+                }
+            }
+
             return null;
         }
 
-        var faces = new RlFont[PixelSizes.Length];
-        faces[^1] = largest;
-        return new FontAtlas(faces, 0, true, font.Data, extension);
+        var metrics = new RlFont { BaseSize = largest.PixelSize, GlyphCount = largest.Count, GlyphPadding = GlyphPadding, Recs = largest.Recs, Glyphs = largest.Glyphs };
+        return new FontAtlas(new RlFont[PixelSizes.Length], sizes, metrics, 0, true);
     }
 
     /// <summary>The advance of a code point per unit of font size.</summary>
@@ -80,7 +96,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             return known;
         }
 
-        var face = faces[^1];
+        var face = metrics;
         var index = Raylib.GetGlyphIndex(face, codePoint);
         var glyph = face.Glyphs[index];
         var advance = ((glyph.AdvanceX != 0 ? glyph.AdvanceX : face.Recs[index].Width) / (float)face.BaseSize) + spacing;
@@ -102,19 +118,28 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public void Dispose()
     {
-        if (owned)
+        if (!owned)
         {
-            // A size that failed to build shares the largest face, which is unloaded once.
-            foreach (var face in faces.Where(static f => f.Texture.Id != 0).DistinctBy(static f => f.Texture.Id))
+            return;
+        }
+
+        // The glyphs belong to their size's rasterisation, the textures to this atlas alone; a size still
+        // being rasterised is waited for, so that nothing it made is left behind.
+        foreach (var texture in textures.Where(static t => t.Id != 0))
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            if (sizes[i].GetAwaiter().GetResult() is { } glyphs)
             {
-                Raylib.UnloadFont(face);
+                Free(glyphs, withAtlas: !tried[i]);
             }
         }
     }
 
     private static string ExtensionOf(Font font) => Path.GetExtension(font.Path) is { Length: > 0 } given ? given : ".ttf";
-
-    private static RlFont? Rasterise(byte[] data, string extension, int pixelSize) => Upload(RasteriseGlyphs(data, extension, pixelSize));
 
     /// <summary>
     /// The glyphs at <paramref name="pixelSize"/> and their atlas picture, made on the processor alone, so on
@@ -152,51 +177,57 @@ internal sealed unsafe class FontAtlas : IDisposable
         return new Rasterised(glyphs, recs, atlas, count, pixelSize);
     }
 
-    /// <summary>Uploads a rasterised size's atlas and makes it a face; on the frame thread.</summary>
-    private static RlFont? Upload(Rasterised? glyphs)
+    /// <summary>Frees what rasterising a size made; its atlas picture too unless it was uploaded, which freed it.</summary>
+    private static void Free(Rasterised glyphs, bool withAtlas)
     {
-        if (glyphs is not { } given)
+        Raylib.UnloadFontData(glyphs.Glyphs, glyphs.Count);
+        Raylib.MemFree(glyphs.Recs);
+        if (withAtlas)
         {
-            return null;
+            Raylib.UnloadImage(glyphs.Atlas);
         }
-
-        var texture = Raylib.LoadTextureFromImage(given.Atlas);
-        Raylib.UnloadImage(given.Atlas);
-        var face = new RlFont { BaseSize = given.PixelSize, GlyphCount = given.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = given.Recs, Glyphs = given.Glyphs };
-        if (texture.Id == 0)
-        {
-            Raylib.UnloadFont(face);
-            return null;
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return face;
     }
 
     private RlFont FaceFor(float size)
     {
-        if (faces.Length == 1)
+        if (sizes.Length == 0)
         {
             return faces[0];
         }
 
-        for (var i = 0; i < faces.Length - 1; i++)
+        var smallest = Array.FindIndex(PixelSizes, pixels => pixels >= size);
+        return Face(smallest < 0 ? PixelSizes.Length - 1 : smallest);
+    }
+
+    /// <summary>
+    /// The face of one size, its atlas uploaded on first use. A size that fails to build draws from the
+    /// largest one instead, and the largest, failing, from the built-in font, so text never goes missing.
+    /// </summary>
+    private RlFont Face(int index)
+    {
+        if (tried[index])
         {
-            if (PixelSizes[i] < size)
-            {
-                continue;
-            }
-
-            if (faces[i].Texture.Id == 0)
-            {
-                // A size that fails to build draws from the largest one instead, which always exists.
-                faces[i] = Rasterise(data!, extension, PixelSizes[i]) ?? faces[^1];
-            }
-
-            return faces[i];
+            return faces[index];
         }
 
-        return faces[^1];
+        tried[index] = true;
+        var largest = index == faces.Length - 1;
+        if (sizes[index].GetAwaiter().GetResult() is not { } glyphs)
+        {
+            return faces[index] = largest ? Raylib.GetFontDefault() : Face(faces.Length - 1);
+        }
+
+        var texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+        Raylib.UnloadImage(glyphs.Atlas);
+        if (texture.Id == 0)
+        {
+            Log.Error($"A font atlas of {glyphs.Atlas.Width}x{glyphs.Atlas.Height} could not be uploaded; its text is drawn from a larger size or the built-in font");
+            return faces[index] = largest ? Raylib.GetFontDefault() : Face(faces.Length - 1);
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        textures[index] = texture;
+        return faces[index] = new RlFont { BaseSize = glyphs.PixelSize, GlyphCount = glyphs.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = glyphs.Recs, Glyphs = glyphs.Glyphs };
     }
 
     /// <summary>A size's glyphs and atlas picture, waiting for the upload; the window library's allocations.</summary>
@@ -213,6 +244,6 @@ internal sealed unsafe class FontAtlas : IDisposable
         public int PixelSize { get; } = pixelSize;
     }
 
-    /// <summary>A font's largest size being rasterised on a worker thread: its host copy until first use.</summary>
-    private sealed record Preparing(Task<Rasterised?> Glyphs);
+    /// <summary>A font's sizes, smallest first, being rasterised on worker threads: its host copy until first use.</summary>
+    private sealed record Preparing(Task<Rasterised?>[] Sizes);
 }

@@ -18,8 +18,10 @@ internal sealed class FrameCanvas : IDisposable
     private const int ColorBufferBit = 0x4000;
 
     private RenderTexture2D target;
-    private bool copyTried;
-    private bool copying;
+    private bool copying = true;
+
+    /// <summary>True until a frame has been kept.</summary>
+    public bool Empty => target.Id == 0;
 
     /// <summary>Draws the frame into the kept one, only inside <paramref name="areas"/> (null, or a new window size: all of it).</summary>
     public void Draw(RaylibPainter painter, IReadOnlyList<Rect>? areas, Action<IPainter> draw)
@@ -53,40 +55,24 @@ internal sealed class FrameCanvas : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>
-    /// Readies the framebuffer copy <see cref="Present"/> prefers, between frames: a software renderer
-    /// builds its copying path on the first copy, which takes longer than a frame, so the first frame
-    /// is shown the other way rather than wait for it.
-    /// </summary>
-    public void PrepareCopy()
-    {
-        if (copyTried || target.Id == 0)
-        {
-            return;
-        }
-
-        copyTried = true;
-        try
-        {
-            // One pixel into the back buffer, which the next frame shown covers whole.
-            Copy(1, 1);
-            copying = true;
-        }
-        catch (EntryPointNotFoundException)
-        {
-            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        }
-    }
-
     /// <summary>Copies the kept frame to the window at <paramref name="offset"/>; inside BeginDrawing.</summary>
     public void Present(Vector2 offset)
     {
         // A still frame is copied framebuffer to framebuffer, which a software renderer does for about
-        // two thirds of what drawing it as a window-sized picture costs.
+        // two thirds of what drawing it as a window-sized picture costs; a library built without the
+        // copy draws it as a picture.
         if (offset == Vector2.Zero && copying)
         {
-            Copy(target.Texture.Width, target.Texture.Height);
-            return;
+            try
+            {
+                Copy(target.Texture.Width, target.Texture.Height);
+                return;
+            }
+            catch (EntryPointNotFoundException)
+            {
+                copying = false;
+                Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            }
         }
 
         Raylib.ClearBackground(RlColor.Black);
