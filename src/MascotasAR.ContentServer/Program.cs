@@ -74,8 +74,13 @@ if (publish)
 // Run on its own it answers many clients, and nothing in an answer blocks, so socket completions run on
 // the thread that polled them rather than being queued to the pool: about a fifth more requests a second
 // on loopback. The runtime reads this once, when the first socket waits, so it is set before the server
-// is built; the app that embeds the server keeps the default.
-Environment.SetEnvironmentVariable("DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS", "1");
+// is built, unless whoever started the server chose otherwise; the app that embeds the server keeps the default.
+const string InlineCompletions = "DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS";
+if (Environment.GetEnvironmentVariable(InlineCompletions) is null)
+{
+    Environment.SetEnvironmentVariable(InlineCompletions, "1");
+}
+
 var app = ContentServerApp.Build(content, urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), configure: null);
 await app.StartAsync();
 Console.WriteLine($"Serving {Path.GetFullPath(content)} at {string.Join(", ", app.Urls)}");
