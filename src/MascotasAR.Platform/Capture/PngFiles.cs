@@ -15,18 +15,23 @@ public static class PngFiles
     /// </summary>
     public static Task WriteInBackground(CaptureImage copy, string path) => WriteInBackground(copy.ToTexture, path);
 
-    private static Task WriteInBackground(Func<Texture> picture, string path) => Task.Run(() =>
+    /// <summary>The write is tracked by the running engine, so whoever removes the folder can wait for it.</summary>
+    private static Task WriteInBackground(Func<Texture> picture, string path)
     {
-        try
+        var write = Task.Run(() =>
         {
-            Write(picture(), path, overwrite: true);
-            Log.Info($"Screenshot saved: {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Log.Error($"Screenshot not saved to {path}: {e.Message}");
-        }
-    });
+            try
+            {
+                Write(picture(), path, overwrite: true);
+                Log.Info($"Screenshot saved: {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Log.Error($"Screenshot not saved to {path}: {e.Message}");
+            }
+        });
+        return Engine.IsRunning ? Engine.Current.Writes.Track(write) : write;
+    }
 
     /// <summary>Encodes and writes <paramref name="picture"/> now; with <paramref name="overwrite"/> off, an existing file makes it throw <see cref="IOException"/>.</summary>
     public static void Write(Texture picture, string path, bool overwrite)

@@ -8,7 +8,6 @@ namespace MascotasAR.Platform;
 public sealed class RecordingScreenCapture : IScreenCapture
 {
     private readonly List<string> files = [];
-    private readonly List<Task> writes = [];
 
     /// <summary>Makes the frame a read returns; null: a solid grey frame of the screen's size.</summary>
     public Func<Texture>? FrameSource { get; set; }
@@ -18,9 +17,6 @@ public sealed class RecordingScreenCapture : IScreenCapture
 
     /// <summary>The paths asked for by file captures, in order.</summary>
     public IReadOnlyList<string> Files => files;
-
-    /// <summary>Whether a file capture already started is still being written (a test waits for it before removing its folder).</summary>
-    public bool Writing => writes.Exists(static write => !write.IsCompleted);
 
     public Texture ReadFrame()
     {
@@ -32,6 +28,6 @@ public sealed class RecordingScreenCapture : IScreenCapture
     {
         files.Add(path);
         // Drawing is over once the next frame starts.
-        Engine.Current.Post(() => writes.Add(PngFiles.WriteInBackground(ReadFrame(), path)));
+        Engine.Current.Post(() => PngFiles.WriteInBackground(ReadFrame(), path));
     }
 }

@@ -61,10 +61,11 @@ public static class FileChooserPortal
         DBusConnection? connection = null;
         var response = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var watches = new List<IDisposable>();
+        var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         try
         {
             connection = new DBusConnection(address);
-            var opening = OpenAsync(connection, title, mimeFilter, response, watches);
+            var opening = OpenAsync(connection, title, mimeFilter, response, watches, asked);
 
             // A call cut off by the timeout ends when the connection is disposed; its fault is expected then.
             _ = opening.ContinueWith(static done => done.Exception, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously);
@@ -90,6 +91,12 @@ public static class FileChooserPortal
         {
             return PortalAnswer.Unavailable(Why(e));
         }
+        catch (Exception e) when (asked.Task.IsCompleted && e is DBusConnectionException or IOException or System.Net.Sockets.SocketException)
+        {
+            // Once OpenFile is on its way the chooser may be open, and whichever of the portal's reply, its
+            // leaving and the bus closing reaches this side first is chance: all of them are the same loss.
+            return PortalAnswer.Unavailable(GoneWhileOpen);
+        }
         catch (Exception e) when (e is DBusExceptionBase or IOException or System.Net.Sockets.SocketException or ArgumentException or NotSupportedException)
         {
             return PortalAnswer.Unavailable($"the session bus at {address} cannot be reached ({e.Message})");
@@ -110,9 +117,9 @@ public static class FileChooserPortal
 
     /// <summary>
     /// Connects, listens for the answer and calls OpenFile; the task it returns completes when the portal that
-    /// took the call leaves the bus (or has already left).
+    /// took the call leaves the bus (or has already left). <paramref name="asked"/> completes as OpenFile is sent.
     /// </summary>
-    private static async Task<Task> OpenAsync(DBusConnection connection, string title, string mimeFilter, TaskCompletionSource<string?> response, List<IDisposable> watches)
+    private static async Task<Task> OpenAsync(DBusConnection connection, string title, string mimeFilter, TaskCompletionSource<string?> response, List<IDisposable> watches, TaskCompletionSource asked)
     {
         await connection.ConnectAsync();
         var token = "mascotas_" + Guid.NewGuid().ToString("N");
@@ -120,6 +127,7 @@ public static class FileChooserPortal
 
         // Subscribed before the call, so a portal that answers at once is not missed.
         Keep(watches, await Watch(connection, expected, response));
+        asked.TrySetResult();
         var (handle, portal) = await connection.CallMethodAsync(
             OpenFileCall(connection, title, mimeFilter, token),
             static (message, _) => (message.GetBodyReader().ReadObjectPathAsString(), message.SenderAsString),

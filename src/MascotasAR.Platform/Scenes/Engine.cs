@@ -60,6 +60,9 @@ public sealed class Engine
 
     public Scene? Scene { get; private set; }
 
+    /// <summary>The files this engine's components are writing in the background.</summary>
+    public BackgroundWrites Writes { get; } = new();
+
     internal RoutineSet Routines { get; } = new();
 
     /// <summary>Runs <paramref name="action"/> on the frame thread at the start of the next frame; callable from any thread.</summary>

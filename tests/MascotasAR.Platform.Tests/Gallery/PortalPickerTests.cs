@@ -196,6 +196,22 @@ public sealed class PortalPickerTests
         Assert.True(picking.Portal.Unavailable);
     }
 
+    [Fact]
+    public void A_bus_gone_before_the_portal_replies_to_the_call_counts_as_gone_while_open()
+    {
+        using var bus = SessionBus.Start();
+        using var portal = FakePortal.Serve(bus, new FakePortal.Behaviour(Failure: FakePortal.Fault.Silent));
+        using var picking = new Picking(bus.Address, TimeSpan.FromMinutes(2));
+        Log.StartCapture();
+        picking.Pick();
+        Assert.True(picking.RunUntil(() => portal.Calls.Count > 0));
+
+        bus.Dispose();
+
+        Assert.True(picking.RunUntil(() => Overlays.AnyOpen));
+        Assert.Equal([FallbackLine + FileChooserPortal.GoneWhileOpen], Log.CapturedLines().Where(line => line.StartsWith(FallbackLine, StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -1,3 +1,5 @@
+using MascotasAR.TestSupport;
+
 namespace MascotasAR.Platform.Tests.Storage;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted with everything in it on dispose.</summary>
@@ -28,11 +30,5 @@ public sealed class TempFolder : IDisposable
     public string[] FileNames(string relative = "") =>
         [.. Directory.GetFiles(this[relative]).Select(static f => System.IO.Path.GetFileName(f)).Order(StringComparer.Ordinal)];
 
-    public void Dispose()
-    {
-        if (Directory.Exists(Path))
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-    }
+    public void Dispose() => WorldFolder.Remove(Path);
 }

@@ -66,11 +66,6 @@ internal sealed class PhotoWorld : IDisposable
 
     public void Dispose()
     {
-        // A screenshot still being written would land in the folder while it is removed.
-        SpinWait.SpinUntil(() => !Capture.Writing, TimeSpan.FromSeconds(20));
-        if (Directory.Exists(Root))
-        {
-            Directory.Delete(Root, recursive: true);
-        }
+        WorldFolder.Remove(Root, World.Engine);
     }
 }

@@ -146,9 +146,6 @@ public sealed class SelfieSceneTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(root))
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        WorldFolder.Remove(root, engine);
     }
 }

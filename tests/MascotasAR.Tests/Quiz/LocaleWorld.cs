@@ -135,7 +135,7 @@ internal sealed class LocaleWorld : IDisposable
 
         // Unloading destroys the manager and withdraws every label and list, so no later test hears them.
         Engine.Current.LoadDirect(new Scene("Empty"));
-        Directory.Delete(root, recursive: true);
+        WorldFolder.Remove(root);
     }
 
     private void Join(SceneObject holder, SceneObject? parent)

@@ -143,10 +143,7 @@ internal sealed class QuizRig : IDisposable
         // Unloading destroys the controller, so the next rig's registers as the live one.
         Engine.LoadDirect(new Scene("Empty"));
         server?.Dispose();
-        if (Directory.Exists(root))
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        WorldFolder.Remove(root, Engine);
     }
 
     private static SceneObject Add(string name, SceneObject parent, bool active = true)

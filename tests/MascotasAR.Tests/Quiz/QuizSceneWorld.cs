@@ -148,9 +148,9 @@ internal sealed class QuizSceneWorld : IDisposable
         // Unloading destroys the controller and the managers, so the next world's register as the live ones.
         Engine.Current.LoadDirect(new Scene("Empty"));
         Server?.Dispose();
-        if (ownsRoot && Directory.Exists(root))
+        if (ownsRoot)
         {
-            Directory.Delete(root, recursive: true);
+            WorldFolder.Remove(root);
         }
     }
 
