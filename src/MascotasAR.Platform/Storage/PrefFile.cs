@@ -21,32 +21,13 @@ internal static class PrefFile
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>
-    /// The file's text, read only when it is an ordinary file of a sensible size: a FIFO or a device in its
-    /// place would block the start or never end, so anything that is not a regular file with content is refused
-    /// unread (a FIFO reports no length).
+    /// The file's text, read only when what the path opens (through any symbolic link) is a regular file of a
+    /// sensible size: a FIFO would block the start and a device such as /dev/zero would never end, so anything
+    /// else is refused unread.
     /// </summary>
-    /// <exception cref="IOException">A folder, an empty or special file, or one too large.</exception>
+    /// <exception cref="IOException">A folder, a FIFO, a device, an empty file or one too large.</exception>
     /// <exception cref="DecoderFallbackException">The bytes are not UTF-8.</exception>
-    public static string ReadText(string path)
-    {
-        if (Directory.Exists(path))
-        {
-            throw new IOException("a folder stands in its place");
-        }
-
-        var length = new FileInfo(path).Length;
-        if (length == 0)
-        {
-            throw new IOException("it is empty or not an ordinary file");
-        }
-
-        if (length > LargestFile)
-        {
-            throw new IOException($"it holds {length} bytes, more than a preference file can");
-        }
-
-        return StrictUtf8.GetString(File.ReadAllBytes(path));
-    }
+    public static string ReadText(string path) => StrictUtf8.GetString(OpenedFile.ReadRegular(path, LargestFile));
 
     /// <summary>The values of a preference file; null, with the reason, when the text is not one.</summary>
     public static Dictionary<string, object>? Parse(string text, out string fault)

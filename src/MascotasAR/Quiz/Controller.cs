@@ -83,7 +83,7 @@ public sealed partial class Controller : Component
     public bool ShowPostQuestionButtons;
     public int PostQuestionDelay = 3;
 
-    [QASeparator("Colors")]
+    [QASeparator("Colours")]
     public Color DefaultColor = Color.White;
     public Color CorrectColor = Color.Green;
     public Color WrongColor = Color.Red;

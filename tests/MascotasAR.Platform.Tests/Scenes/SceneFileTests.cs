@@ -78,6 +78,9 @@ public sealed class SceneFileTests
     [InlineData("{ \"type\": \"Authored\" } ] }", "{ \"type\": \"Authord\" } ] }", "Bad.json: Cat: unknown component type \"Authord\"")]
     [InlineData("${ProductName}", "${Product}", "unknown setting placeholder ${Product}")]
     [InlineData("\"active\": false", "\"actve\": false", "Root/Dog: unknown object key \"actve\"")]
+    [InlineData("\"title\": \"Hola", "\"title\": \"\\uD800Hola", "Bad.json: objects[0].children[0].components[0].title: not valid text")]
+    [InlineData("\"name\": \"Cat\"", "\"name\": \"\\uDC00\"", "Bad.json: objects[1].name: not valid text")]
+    [InlineData("\"speed\": 1.5", "\"\\uDBFF\": 1.5", "Bad.json: objects[0].children[0].components[0]: a member name that is not valid text")]
     public void FirstFaultIsReportedWithFileAndObjectPath(string from, string to, string expected)
     {
         _ = new EngineFixture();

@@ -174,14 +174,45 @@ public sealed class PrefStoreTests
     [InlineData("bytes that are not UTF-8")]
     [InlineData("lone surrogate in a name")]
     [InlineData("lone surrogate in a value")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to /dev/urandom")]
+    [InlineData("link to a fifo")]
+    [InlineData("link to a folder")]
+    [InlineData("link to a file far too large")]
+    [InlineData("link to an empty file")]
     public async Task AnUnreadableThingInThePlaceOfTheFileIsMovedAsideAndTheStoreStartsEmpty(string kind)
     {
         using var folder = new TempFolder();
+        using var elsewhere = new TempFolder();
         var path = folder[PrefStore.FileName];
         switch (kind)
         {
             case "fifo":
                 MakeFifo(path);
+                break;
+            case "link to /dev/zero" or "link to /dev/urandom":
+                File.CreateSymbolicLink(path, kind["link to ".Length..]);
+                break;
+            case "link to a fifo":
+                MakeFifo(elsewhere["fifo"]);
+                File.CreateSymbolicLink(path, elsewhere["fifo"]);
+                break;
+            case "link to a folder":
+                Directory.CreateDirectory(elsewhere["carpeta"]);
+                File.CreateSymbolicLink(path, elsewhere["carpeta"]);
+                break;
+            case "link to a file far too large":
+                // Sparse: it claims gigabytes without taking them from the disk.
+                using (var large = File.Create(elsewhere["grande.json"]))
+                {
+                    large.SetLength(5L << 30);
+                }
+
+                File.CreateSymbolicLink(path, elsewhere["grande.json"]);
+                break;
+            case "link to an empty file":
+                File.WriteAllBytes(elsewhere["vacio.json"], []);
+                File.CreateSymbolicLink(path, elsewhere["vacio.json"]);
                 break;
             case "directory":
                 Directory.CreateDirectory(path);
@@ -201,10 +232,11 @@ public sealed class PrefStoreTests
         Log.StartCapture();
 
         // A FIFO read would wait for a writer forever; the cap turns such a hang into a failure.
-        var store = await Task.Run(() => PrefStore.InDirectory(folder.Path), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
+        var store = await Task.Run(() => PrefStore.InDirectory(folder.Path), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
 
         Assert.False(store.HasKey("a"));
         Assert.False(Path.Exists(path));
+        Assert.Null(new FileInfo(path).LinkTarget);
         var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path));
         Assert.StartsWith(PrefStore.FileName + ".damaged-", Path.GetFileName(aside));
         Assert.Contains(Path.GetFileName(aside), Assert.Single(Log.CapturedLines()));

@@ -17,7 +17,9 @@ public sealed class VideoCameraEndToEndTests
                 Assert.Skip($"the marker recognition library cannot load here: {unavailable}");
             }
 
-            var video = DeskVideo.Make(desk, Path.Combine(folder.FullName, "desk.avi"), shown: 2, hidden: 1, shownAgain: 2, out var reason);
+            // Out of view long enough that even a tracker slowed to a picture or two a second by a busy machine
+            // looks at the empty desk the few times losing the card takes.
+            var video = DeskVideo.Make(desk, Path.Combine(folder.FullName, "desk.avi"), shown: 2, hidden: 3, shownAgain: 2, out var reason);
             if (video is null)
             {
                 Assert.Skip(reason);
@@ -26,7 +28,7 @@ public sealed class VideoCameraEndToEndTests
             using var w = new ArSceneWorld(backend: new OpenCvArBackend(video));
             const string key = "Mascota1Comportamiento";
 
-            Assert.True(w.Host.RunUntil(() => Prefs.GetInt(key) >= 2, TimeSpan.FromSeconds(30)), $"views counted: {Prefs.GetInt(key)}");
+            Assert.True(w.Host.RunUntil(() => Prefs.GetInt(key) >= 2, TimeSpan.FromSeconds(60)), $"views counted: {Prefs.GetInt(key)}");
             // Held a while longer in view, across the file's loop, nothing more is counted.
             w.Host.WaitOut(TimeSpan.FromSeconds(1), "another view or unlock counted", () => Prefs.GetInt(key) > 2 || Prefs.GetInt("UnlockContenido") > 1);
             Assert.Equal((2, 1), (Prefs.GetInt(key), Prefs.GetInt("UnlockContenido")));

@@ -13,6 +13,9 @@ public sealed class VirtualScreen : IDisposable
 
     private const int Terminate = 15;
 
+    /// <summary>Far above the numbers people and tools start servers on by hand.</summary>
+    private const int FirstDisplay = 600;
+
     private readonly Process? xvfb;
 
     private VirtualScreen(string display, Process? server)
@@ -33,10 +36,30 @@ public sealed class VirtualScreen : IDisposable
             return string.IsNullOrEmpty(current) ? null : new VirtualScreen(current, null);
         }
 
-        // Xvfb picks a free display itself and names it on its standard output once it takes connections, so
-        // two test processes starting at once can never settle on the same number.
+        // Xvfb itself settles who gets a number: it takes the display's lock file atomically and quits when another
+        // server holds it, and through -displayfd names the display on its standard output only once it takes
+        // connections. (Left to choose, it would take the lowest free number without a lock file, which people
+        // and tools starting a server on a number of their own cannot see.) Only a display this server named is
+        // used, never one another process started meanwhile.
+        var first = FirstDisplay + (Environment.ProcessId % 500);
+        var refusals = new StringBuilder();
+        for (var number = first; number < first + 50; number++)
+        {
+            var screen = TryStart(xvfbPath, number, refusals);
+            if (screen is not null)
+            {
+                return screen;
+            }
+        }
+
+        throw new InvalidOperationException($"Xvfb started on no display from :{first} to :{first + 49}: {refusals}");
+    }
+
+    /// <summary>The Xvfb serving <paramref name="number"/>, or null when it would not, with why in <paramref name="refusals"/>.</summary>
+    private static VirtualScreen? TryStart(string xvfbPath, int number, StringBuilder refusals)
+    {
         var start = new ProcessStartInfo(xvfbPath) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { $":{number}", "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -54,7 +77,7 @@ public sealed class VirtualScreen : IDisposable
         };
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
-        if (line.Wait(ReadyCap) && int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        if (line.Wait(ReadyCap) && line.Result == number.ToString(CultureInfo.InvariantCulture))
         {
             return new VirtualScreen($":{number}", server);
         }
@@ -64,12 +87,14 @@ public sealed class VirtualScreen : IDisposable
             server.Kill();
         }
 
-        server.WaitForExit(5000);
+        server.WaitForExit(ReadyCap);
         server.Dispose();
         lock (errors)
         {
-            throw new InvalidOperationException($"Xvfb named no display within {ReadyCap.TotalSeconds} s: {errors}");
+            refusals.Append(CultureInfo.InvariantCulture, $"\n:{number}: {errors.ToString().Trim()}");
         }
+
+        return null;
     }
 
     /// <summary>Points this process's native environment, which the window library reads, at the display.</summary>

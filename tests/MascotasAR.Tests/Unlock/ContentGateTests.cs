@@ -35,6 +35,43 @@ public sealed class ContentGateTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, 3)]
+    [InlineData(1, 7)]
+    [InlineData(2, 11)]
+    [InlineData(7, 15)]
+    [InlineData(-1, 0)]
+    public void TheOtherPetsListOpensWithTheSameTiersAfterTheOtherTwo(int? total, int open)
+    {
+        UnlockWorld.SetTotal(total);
+        var comportamiento = world.List("Comportamiento", 16);
+        var salud = world.List("Salud", 16);
+        var mascotas = world.List("Mascotas", 17);
+        world.Shell.Add<ContenidoStart>("Gate", g => (g.contenidoComportamiento, g.contenidoSalud, g.contenidoMascotas) = (comportamiento, salud, mascotas));
+
+        world.Shell.RunFrames(1);
+
+        Assert.Equal(Range(open), UnlockWorld.Active(mascotas));
+        Assert.Equal(Range(open), UnlockWorld.Active(salud));
+    }
+
+    [Fact]
+    public void AShortOtherPetsListLeavesTheFirstTwoListsOpen()
+    {
+        UnlockWorld.SetTotal(3);
+        var comportamiento = world.List("Comportamiento", 16);
+        var salud = world.List("Salud", 16);
+        var mascotas = world.List("Mascotas", 4);
+        world.Shell.Add<ContenidoStart>("Gate", g => (g.contenidoComportamiento, g.contenidoSalud, g.contenidoMascotas) = (comportamiento, salud, mascotas));
+
+        world.Shell.RunFrames(1);
+
+        Assert.Equal(Range(15), UnlockWorld.Active(comportamiento));
+        Assert.Equal(Range(15), UnlockWorld.Active(salud));
+        Assert.Equal(Range(3), UnlockWorld.Active(mascotas));
+        Assert.Contains("ERROR Gate (ContenidoStart): IndexOutOfRangeException: contenidoMascotas has 4 entries; entry 4 is needed", Log.CapturedLines());
+    }
+
+    [Theory]
     [InlineData(null, 0)]
     [InlineData(0, 0)]
     [InlineData(1, 2)]

@@ -1,4 +1,4 @@
-"""Writes the SVGs of the advice cards' pictures (behaviour and health topics, in the cards' order), 480x320
+"""Writes the SVGs of the advice cards' pictures (behaviour, health and other pets' topics, in the cards' order), 480x320
 and without any text, into Contenido/ (rendered by tools/art/render-ar.sh)."""
 
 import math
@@ -439,7 +439,157 @@ S.append(scene("#CDEFEA", "#A8E2DA", "#FFE3B8",
                + g(kit, 340, 170) + bandage(300, 262, 0.7, -10) + bandage(420, 264, 0.6, 20)
                + g('<circle r="22" fill="#FFFFFF"/><circle r="8" fill="#E4E1EA"/><path d="M0 22 H40" stroke="#FFFFFF" stroke-width="14"/>', 230, 250)))
 
+# --- the other pets: the parrot's, the hamster's and the turtle's tips --------------------------------
+
+M = []  # the other pets' pictures, in the cards' order
+
+
+def soap(x, y, s=1):
+    bubbles = "".join(f'<circle cx="{bx}" cy="{by}" r="{br}" fill="#FFFFFF" stroke="#7FD1F0" stroke-width="3"/>'
+                      for bx, by, br in ((-30, -40, 12), (4, -58, 9), (30, -36, 14), (50, -70, 7)))
+    return g('<rect x="-52" y="-24" width="104" height="48" rx="20" fill="#F7A8B8"/>'
+             '<rect x="-40" y="-14" width="80" height="12" rx="6" fill="#FFFFFF" opacity="0.5"/>' + bubbles, x, y, s)
+
+
+def drop(x, y, s=1, fill="#7FD1F0"):
+    return g(f'<path d="M0 -22 Q16 0 12 10 Q0 24 -12 10 Q-16 0 0 -22 Z" fill="{fill}"/>', x, y, s)
+
+
+def carrot(x, y, s=1, r=0):
+    return g('<path d="M-8 -30 Q0 -34 8 -30 L2 30 Q0 34 -2 30 Z" fill="#FF8A3D"/>'
+             '<path d="M0 -30 Q-14 -48 -6 -52 Q0 -42 0 -34 Q0 -42 6 -52 Q14 -48 0 -30 Z" fill="#5FAF52"/>', x, y, s, r)
+
+
+def leaf(x, y, s=1, r=0, fill="#5FAF52"):
+    return g(f'<path d="M0 30 Q-34 0 0 -36 Q34 0 0 30 Z" fill="{fill}"/><path d="M0 26 V-28" stroke="#3E8A3A" stroke-width="3"/>', x, y, s, r)
+
+
+def avocado(x, y, s=1):
+    return g('<path d="M0 -40 Q26 -40 30 6 Q32 40 0 40 Q-32 40 -30 6 Q-26 -40 0 -40 Z" fill="#4E7A2E"/>'
+             '<path d="M0 -30 Q20 -30 22 8 Q22 32 0 32 Q-22 32 -22 8 Q-20 -30 0 -30 Z" fill="#D7E89A"/>'
+             '<circle cx="0" cy="12" r="13" fill="#8B5A3C"/>', x, y, s)
+
+
+def cage(x, y, w, h, bars="#C98A52"):
+    """The bars of a cage drawn in front of whatever stands inside, its floor at y."""
+    lines = "".join(f'<rect x="{bx - 3}" y="{y - h}" width="6" height="{h}" fill="{bars}"/>' for bx in range(int(x - w / 2), int(x + w / 2) + 1, 36))
+    return (f'<path d="M{x - w / 2} {y - h} Q{x} {y - h - 60} {x + w / 2} {y - h}" fill="none" stroke="{bars}" stroke-width="8"/>' + lines
+            + f'<rect x="{x - w / 2 - 10}" y="{y - 12}" width="{w + 20}" height="18" rx="8" fill="{bars}"/>')
+
+
+def wheel(x, y, r=70):
+    spokes = "".join(f'<rect x="-3" y="{-r}" width="6" height="{2 * r}" fill="#C9C4D9" transform="rotate({a})"/>' for a in (0, 60, 120))
+    return g(f'<circle r="{r}" fill="#EAF7FD" stroke="{LILA}" stroke-width="12"/>' + spokes
+             + '<circle r="10" fill="#6E6A7F"/>'
+             f'<path d="M0 0 L-30 {r + 20} M0 0 L30 {r + 20}" stroke="#6E6A7F" stroke-width="8" stroke-linecap="round"/>', x, y)
+
+
+def lamp(x, y):
+    rays = "".join(f'<path d="M{dx * 0.3:.0f} 30 L{dx} 120" stroke="{AMARILLO}" stroke-width="6" stroke-linecap="round" opacity="0.7"/>' for dx in (-60, -30, 0, 30, 60))
+    return g('<rect x="-4" y="-120" width="8" height="90" fill="#6E6A7F"/>'
+             '<path d="M-50 20 Q-46 -36 0 -36 Q46 -36 50 20 Z" fill="#7B61FF"/>'
+             f'<ellipse cx="0" cy="22" rx="30" ry="12" fill="#FFE08A"/>' + rays, x, y)
+
+
+def pan(x, y, s=1):
+    smoke = "".join(f'<path d="M{sx} -20 q-14 -22 0 -44 q14 -22 0 -44" fill="none" stroke="#9A96A8" stroke-width="8" stroke-linecap="round" opacity="0.75"/>'
+                    for sx in (-30, 0, 30))
+    return g('<ellipse cx="0" cy="0" rx="70" ry="20" fill="#2D2A3A"/><rect x="62" y="-8" width="90" height="16" rx="8" fill="#2D2A3A"/>'
+             '<ellipse cx="0" cy="-4" rx="58" ry="12" fill="#4A4658"/>' + smoke, x, y, s)
+
+
+def twig(x, y, s=1, r=0):
+    return g('<rect x="-80" y="-8" width="160" height="16" rx="8" fill="#A0683F"/>'
+             '<path d="M20 -6 L46 -34" stroke="#A0683F" stroke-width="10" stroke-linecap="round"/>' + leaf(50, -44, 0.5, 40), x, y, s, r)
+
+
+def cupped_hands(x, y, s=1, skin="#F6C9A3"):
+    return g(f'<path d="M-120 -10 Q-110 60 0 64 Q110 60 120 -10 Q90 0 60 6 Q0 18 -60 6 Q-90 0 -120 -10 Z" fill="{skin}"/>'
+             f'<path d="M-120 -10 Q-128 -24 -110 -26 M120 -10 Q128 -24 110 -26" stroke="{skin}" stroke-width="14" stroke-linecap="round"/>'
+             '<path d="M0 20 V60" stroke="#E0A884" stroke-width="4" stroke-linecap="round"/>', x, y, s)
+
+
+def tank(x, y, w, h):
+    """A glass tank whose floor is at y, water to three quarters, a dry rock to bask on at the left."""
+    return (f'<rect x="{x - w / 2}" y="{y - h}" width="{w}" height="{h}" rx="10" fill="#EAF7FD" stroke="#FFFFFF" stroke-width="8"/>'
+            f'<rect x="{x - w / 2 + 4}" y="{y - h * 0.6}" width="{w - 8}" height="{h * 0.6 - 4}" fill="#7FD1F0" opacity="0.8"/>'
+            f'<path d="M{x - w / 2 + 4} {y - 4} Q{x - w / 2 + 60} {y - h * 0.75} {x - w / 2 + 130} {y - 4} Z" fill="#C7B39A"/>'
+            f'<path d="M{x + w / 2 - 40} {y - 4} Q{x + w / 2 - 50} {y - 60} {x + w / 2 - 30} {y - 80} Q{x + w / 2 - 30} {y - 40} {x + w / 2 - 20} {y - 4} Z" fill="#5FAF52"/>')
+
+
+# 1 turtles and Salmonella: the turtle in the back, soap and a washing hand with bubbles in front
+M.append(scene("#DDF1FB", "#BCE3F5", "#F3D2A8",
+               on_floor(tortuga(), 130, 0.62) + soap(330, 240, 1.0) + hand(380, 130, 0.9, 20)
+               + drop(300, 120, 0.9) + drop(330, 84, 0.7) + sparkle(430, 60, 1.2, "#FFFFFF")))
+
+# 2 a parrot's warning signs: fluffed up, eyes closed, the vet's badge and stethoscope beside it
+M.append(scene("#E6F6DF", "#CFEBC4", "#F3D2A8",
+               on_floor(loro(eye="closed"), 170, 0.78) + stethoscope(350, 150, 1.0) + vet_badge(420, 60, 0.8)))
+
+# 3 a hamster's warning signs: curled with closed eyes, a clock for the same day, a water drop
+M.append(scene("#FFE9CC", "#FFDDB3", "#E8D3A8",
+               on_floor(hamster(eye="closed", seed=False), 170, 0.8) + clock(360, 110, 34) + drop(420, 200, 1.2)
+               + vet_badge(80, 60, 0.7)))
+
+# 4 a turtle's warning signs: the magnifier over the turtle's face, the vet's badge
+M.append(scene("#CDEFEA", "#A8E2DA", "#FFE3B8",
+               on_floor(tortuga(), 180, 0.75) + magnifier(360, 120, 1.1, -10) + vet_badge(430, 230, 0.7)))
+
+# 5 a parrot's food: a bowl of pellets, carrot and greens, the avocado crossed out
+M.append(scene("#FFE3B8", "#FFD18A", "#F3D2A8",
+               on_floor(loro(eye="happy"), 110, 0.72) + water_bowl(270, 262, 0.7, food=True)
+               + carrot(250, 150, 0.9, -20) + leaf(300, 160, 0.9, 25) + avocado(410, 120, 1.0) + cross_out(410, 120, 50)))
+
+# 6 a hamster's food: sitting by its bowl with a seed in its paws, a carrot piece beside
+M.append(scene("#E6F6DF", "#CFEBC4", "#9ED98F",
+               on_floor(hamster(eye="happy"), 160, 0.8) + water_bowl(350, 262, 0.75, food=True) + carrot(420, 150, 0.9, 30)
+               + leaf(300, 140, 0.8, -20)))
+
+# 7 a turtle's food: greens and a dish, leaves around the turtle
+M.append(scene("#E6F6DF", "#CFEBC4", "#9ED98F",
+               on_floor(tortuga(eye="happy"), 170, 0.7) + water_bowl(370, 262, 0.7, body="#E0B85A", water="#9ED98F")
+               + leaf(340, 150, 1.0, -30) + leaf(390, 140, 1.0, 10) + leaf(440, 170, 0.8, 40)))
+
+# 8 a parrot's cage: roomy bars, a perch, the parrot with its wings part open
+M.append(scene("#EDE7FF", "#DCD3FF", "#E8D3A8",
+               '<rect x="150" y="200" width="180" height="10" rx="5" fill="#A0683F"/>'
+               + g(loro(shadow=None), 240, 200 - 100 * 0.6, 0.6) + cage(240, 262, 280, 190) + ball(400, 240, 18)))
+
+# 9 a hamster's cage: deep bedding, a solid wheel and a little house
+M.append(scene("#FFE9CC", "#FFDDB3", "#F3D2A8",
+               wheel(350, 150, 78) + '<path d="M40 262 L40 200 L100 160 L160 200 L160 262 Z" fill="#F47C8C"/><rect x="80" y="215" width="40" height="47" rx="18" fill="#8B5A3C"/>'
+               + on_floor(hamster(eye="happy", seed=False), 220, 0.5)
+               + '<g fill="#FFE3B8"><circle cx="40" cy="266" r="14"/><circle cx="200" cy="264" r="12"/><circle cx="300" cy="266" r="14"/><circle cx="440" cy="264" r="12"/></g>'))
+
+# 10 a turtle's home: a tank with water and a dry rock, the turtle basking on it
+M.append(scene("#DDF1FB", "#BCE3F5", "#E8D3A8",
+               tank(240, 262, 380, 200) + g(tortuga(shadow=None), 150, 205 - 100 * 0.4, 0.4) + sparkle(420, 50, 1.2, "#FFFFFF")))
+
+# 11 dangerous fumes: the overheated pan giving off smoke, crossed out, the parrot well away
+M.append(scene("#FFE0E6", "#FFC2CF", "#E8D3A8",
+               pan(170, 220, 1.0) + cross_out(170, 160, 80) + on_floor(loro(), 390, 0.62)))
+
+# 12 a hamster's teeth: gnawing a twig from a fruit tree
+M.append(scene("#E6F6DF", "#CFEBC4", "#F3D2A8",
+               on_floor(hamster(eye="happy", seed=False), 190, 0.8) + twig(330, 230, 1.0, -15) + sparkle(420, 70, 1.3, "#FFFFFF")))
+
+# 13 light and warmth: a basking lamp shines down on the turtle
+M.append(scene("#E4DDFF", "#CFC4FF", "#E8D3A8",
+               lamp(240, 100) + on_floor(tortuga(eye="happy"), 240, 0.6) + sun(420, 60, 22)))
+
+# 14 a parrot needs company: a hand offering a toy, hearts between them
+M.append(scene("#FFE3B8", "#FFD18A", "#F3D2A8",
+               on_floor(loro(eye="happy"), 150, 0.75) + hand(390, 170, 0.9) + ball(318, 170, 18, TURQUESA)
+               + heart(270, 80, 1.6) + heart(320, 50, 1.0)))
+
+# 15 a hamster in your hands: cupped hands low over the floor holding the hamster
+M.append(scene("#DDF1FB", "#BCE3F5", "#F3D2A8",
+               g(hamster(eye="happy", seed=False, shadow=None), 240, 204 - 100 * 0.55, 0.55) + cupped_hands(240, 200, 1.0)
+               + heart(390, 80, 1.4) + sparkle(90, 70, 1.2, "#FFFFFF")))
+
 for i, picture in enumerate(C, 1):
     write(here, f"comportamiento_{i:02d}", picture)
 for i, picture in enumerate(S, 1):
     write(here, f"salud_{i:02d}", picture)
+for i, picture in enumerate(M, 1):
+    write(here, f"mascotas_{i:02d}", picture)

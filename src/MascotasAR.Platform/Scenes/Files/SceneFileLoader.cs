@@ -45,10 +45,59 @@ public sealed class SceneFileLoader(SceneAssets assets)
 
         using (document)
         {
+            CheckText(document.RootElement, "", fileName);
             var scene = new Scene(sceneName);
             var build = new SceneBuild(this, scene, fileName, types);
             build.Run(document.RootElement);
             return scene;
+        }
+    }
+
+    /// <summary>
+    /// Fails on the first string or member name that is no text, such as an escaped lone surrogate, saying
+    /// where it sits in the document: reading one later, as a field is filled, would throw the JSON reader's
+    /// own error instead of this file's.
+    /// </summary>
+    private static void CheckText(JsonElement element, string at, string fileName)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    string name;
+                    try
+                    {
+                        name = member.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        throw new SceneFileException($"{fileName}: {(at.Length == 0 ? "(root)" : at)}: a member name that is not valid text");
+                    }
+
+                    CheckText(member.Value, at.Length == 0 ? name : $"{at}.{name}", fileName);
+                }
+
+                break;
+            case JsonValueKind.Array:
+                var index = 0;
+                foreach (var item in element.EnumerateArray())
+                {
+                    CheckText(item, $"{at}[{index++}]", fileName);
+                }
+
+                break;
+            case JsonValueKind.String:
+                try
+                {
+                    _ = element.GetString();
+                }
+                catch (InvalidOperationException)
+                {
+                    throw new SceneFileException($"{fileName}: {at}: not valid text");
+                }
+
+                break;
         }
     }
 }
