@@ -45,6 +45,7 @@ def call(target, component, method, arg=None):
     return c
 
 CLICK = call("Sonidos/Clic", "AudioSource", "Play")
+SHARE_TEXT = "¡Mira mi foto con mascotas!"
 
 def button(*calls):
     return {"type": "Button", "onClick": [CLICK, *calls]}
@@ -129,7 +130,7 @@ acciones = obj("Acciones", rect((0, 0), (1, 0), (0.5, 0), (0, 668), (-48, 250)),
     action("GaleriaImagen", "Imagen", "Images/Ui/galeria_imagen", -400, [call("Manager", "TomarFoto", "PickImage", 1024)]),
     action("GaleriaVideo", "Video", "Images/Ui/galeria_video", -210, [call("Manager", "TomarFoto", "PickVideo")]),
     action("Foto", "Foto", "Images/Ui/foto", 0, [call("Manager", "TomarFoto", "AnimacionFoto")], size=170, color=ORANGE),
-    action("Compartir", "Compartir", "Images/Ui/compartir", 210, [call("Compartir", "ScreenShare", "Screenshot")]),
+    action("Compartir", "Compartir", "Images/Ui/compartir", 210, [call("Compartir", "ScreenShare", "ShareScreenshotWithText", SHARE_TEXT)]),
     action("CambiarCamara", "Cámara", "Images/Ui/cambiar_camara", 400, [call("ARCamera", "TrackingKitController", "SwitchCameraCoru")]),
 ], tag="apagar")
 
