@@ -149,13 +149,12 @@ def decoracion(name, sprites, size, start):
     return obj(name, rect((0.5, 0.5), (0.5, 0.5), (0.5, 0.5), start, size), [
         image(preserve=True),
         {"type": "DecoracionSelfie", "dibujos": [None] + sprites, "inicio": list(start)},
-        {"type": "Arrastrable"},
     ], active=False)
 
 foto = obj("Foto", FULL, None, [
     obj("FondoElegido", FULL, [image(sprite="Images/Photo/sin_fondo", raycast=False)]),
     obj("Marcos", FULL, None, marcos),
-    obj("Decoraciones", rect((0, 0), (1, 1), (0.5, 0.5), (0, 250), (0, -500)), None, [
+    obj("Decoraciones", rect((0, 0), (1, 1), (0.5, 0.5), (0, 250), (0, -500)), [{"type": "DecoracionesSelfie", "marcos": "Manager"}], [
         decoracion("Frase", [f"Images/Selfie/frase_{i:02d}" for i in range(1, 31)], (620, 232), (0, 330)),
         decoracion("Sticker", [f"Images/Selfie/sticker_{i:02d}" for i in range(1, 31)], (360, 360), (220, -60)),
     ]),
@@ -209,7 +208,8 @@ cargando = obj("Cargando", FULL, [image(BROWN), {"type": "PantallaCambioCamara",
     obj("Texto", rect((0.5, 0.5), (0.5, 0.5), (0.5, 0.5), (0, -100), (900, 90)), [label("Cargando…", 54, "#FFFFFF", bold=True, auto=False)]),
 ], active=False)
 
-canvas = obj("Canvas", FULL, [{"type": "Canvas"}], [foto, sin_camara, cabezote, acciones, bandeja, aviso, animacion, pagina_fondos, cargando])
+# The no-camera notice lies under the picture, so the decorations placed on it stay in sight and in reach.
+canvas = obj("Canvas", FULL, [{"type": "Canvas"}], [sin_camara, foto, cabezote, acciones, bandeja, aviso, animacion, pagina_fondos, cargando])
 
 def paths(fmt): return [None] + [fmt.format(i) for i in range(1, 31)]
 L = "Canvas/Bandeja/{}/Contenido/{}{}"
