@@ -21,8 +21,8 @@ public sealed partial class DecoracionesSelfie : Component
     public const float GrowPerNotch = 1.1f;
     public const float DegreesPerNotch = 15f;
 
-    /// <summary>Placed drawings step down and right from the start place, so a new one never hides the one before.</summary>
-    private static readonly Vector2 Cascade = new(36, -36);
+    /// <summary>Where each next drawing of a kind goes from its start place, so a new one never hides the one before.</summary>
+    private static readonly Vector2[] Spread = [new(0, 0), new(-300, 40), new(-150, 280), new(-420, 320), new(-40, 520), new(-330, 560)];
 
     public int maximo = 10;
 
@@ -51,7 +51,7 @@ public sealed partial class DecoracionesSelfie : Component
 
         var template = plantilla.Layout;
         var sameKind = puestas.Count(d => d.tipo == plantilla.Owner.Name);
-        var placed = Build(plantilla.Owner.Name, numero, sprite, template, plantilla.inicio + (Cascade * (sameKind % 6)), 1f, 0f);
+        var placed = Build(plantilla.Owner.Name, numero, sprite, template, plantilla.inicio + Spread[sameKind % Spread.Length], 1f, 0f);
         placed.Control.Focus();
         return placed;
     }
@@ -96,6 +96,9 @@ public sealed partial class DecoracionesSelfie : Component
         foreach (var placed in puestas)
         {
             placed.Marcar(placed.Seleccionada);
+
+            // The ✕ rides the turned corner but stays upright, so it always reads as a cross.
+            placed.Cruz.Owner.GetComponent<RectLayout>()!.rotation = -placed.Layout.rotation;
         }
 
         if (Overlays.AnyOpen)

@@ -200,8 +200,8 @@ public sealed class SelfieSceneTests : IDisposable
         var first = Placed.Puestas[0];
         var size = first.Layout.sizeDelta;
 
-        // Its top left corner, which the second one, placed a little lower and to the right, leaves uncovered.
-        var corner = host.CentreOf(first.Owner) - new System.Numerics.Vector2(85, 85);
+        // Its lower right corner, which the second one, placed to its left, leaves uncovered.
+        var corner = host.CentreOf(first.Owner) + new System.Numerics.Vector2(85, 85);
         host.Tap(corner);
         host.RunFrames(3);
         Assert.Same(first, Placed.Seleccionada);
@@ -286,6 +286,28 @@ public sealed class SelfieSceneTests : IDisposable
         Assert.Equal([[]], shownAtCapture);
         Assert.Equal("¡Mira mi foto con mascotas!", sheet.Requests[0].Body);
         Assert.True(At("Canvas/Acciones/Compartir").ActiveInScene);
+    }
+
+    [Fact]
+    public void A_photo_in_a_540_by_960_window_is_drawn_at_1080_by_1920_with_its_stickers_and_no_outline()
+    {
+        PlaceStickers(3);
+        var sticker = Placed.Puestas[0];
+        var onScreen = sticker.Layout.ScreenRect;
+
+        host.PressKey(Key.Space);
+        Assert.True(host.RunUntil(() => gallery.Saves.Count == 1, TimeSpan.FromSeconds(20)));
+
+        Assert.Equal((1080, 1920), (gallery.Saves[0].Image.Width, gallery.Saves[0].Image.Height));
+        Assert.Equal([(1080, 1920)], capture.Renders);
+        var drawn = capture.LastRender!.Commands.Single(c => c.Kind == "texture" && c.Texture == sticker.GetComponent<Image>()!.sprite!.Texture);
+        // Twice the window's pixels: the scene laid out at its full size, not the window's picture scaled up.
+        Assert.Equal(onScreen.Width * 2, drawn.Rect.Width, 0.5f);
+        Assert.Equal(onScreen.Center * 2, drawn.Rect.Center);
+        // The outline and the ✕ are tagged with the controls, so they were hidden while it was drawn.
+        Assert.Equal([[]], shownAtCapture);
+        // The window's own layout is back once the photo is drawn.
+        Assert.Equal(onScreen, sticker.Layout.ScreenRect);
     }
 
     [Fact]

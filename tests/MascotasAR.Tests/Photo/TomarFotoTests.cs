@@ -29,7 +29,7 @@ public sealed class TomarFotoTests
         Assert.Equal([[]], rig.SeenAtCapture);
         var (album, fileName, image) = rig.Pictures.Saves[0];
         Assert.Equal(("Mascotas AR", "Image.png"), (album, fileName));
-        Assert.Equal((540, 960, CaptureFormat.Rgb24), (image.Width, image.Height, image.Format));
+        Assert.Equal((1080, 1920, CaptureFormat.Rgb24), (image.Width, image.Height, image.Format));
         Assert.Equal(new byte[] { 30, 60, 90 }, image.Pixels[..3].ToArray());
         Assert.All(shown, o => Assert.True(o.ActiveSelf));
         Assert.False(sleeping.ActiveSelf);
@@ -54,6 +54,18 @@ public sealed class TomarFotoTests
         Assert.False(other.ActiveSelf);
         foto.Owner.SetActive(true);
         Assert.True(other.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1080, 1920)]
+    [InlineData(270, 480, 1080, 1920)]
+    [InlineData(1080, 1920, 1080, 1920)]
+    [InlineData(1440, 2560, 1440, 2560)]
+    [InlineData(960, 540, 1920, 1080)]
+    [InlineData(600, 960, 1200, 1920)]
+    public void A_photo_is_the_windows_shape_at_the_scenes_full_size_or_the_windows_when_larger(int width, int height, int photoWidth, int photoHeight)
+    {
+        Assert.Equal((photoWidth, photoHeight), TomarFoto.PhotoSize(width, height));
     }
 
     [Fact]

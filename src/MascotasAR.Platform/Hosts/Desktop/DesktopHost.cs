@@ -301,6 +301,43 @@ public sealed class DesktopHost : IHost, IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the scene into a picture of its own at <paramref name="width"/> by <paramref name="height"/>, its
+    /// canvases laid out for that size, and reads it back: a photo larger than the window, drawn in full.
+    /// </summary>
+    public unsafe Texture RenderOffscreen(Engine engine, int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(target);
+            painter.Limit = null;
+            painter.SetClip(null);
+            UiSystem.For(engine).DrawAt(painter, width, height);
+            painter.SetClip(null);
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                // Render textures lie upside down.
+                Raylib.ImageFlipVertical(ref image);
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var pixels = new byte[image.Width * image.Height * 4];
+                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+                return new Texture(image.Width, image.Height, pixels, "Render");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     private void Capture()
     {
         if (captures.Count == 0)
