@@ -68,7 +68,7 @@ def tile_grid(kind, count, cols, tile_w, tile_h, gap, sprite_fmt, on_click, lock
         items.append(obj(f"{kind}{i}", place, [image(SOFT, radius=28), button(*on_click(i))], [
             obj("Dibujo", rect((0, 0), (1, 1), size=(-24, -24)), [image(sprite=sprite_fmt.format(i), preserve=True, raycast=False)]),
         ], active=unlocked))
-        items.append(obj(f"Bloqueado{i}", place, [image("#E4D6C6", radius=28)], [
+        items.append(obj(f"Bloqueado{i}", place, [image("#E4D6C6", radius=28), button(call("Manager", "AvisoBloqueado", "Mostrar"))], [
             obj("Candado", rect((0.5, 1), (0.5, 1), (0.5, 1), (0, -18), (72, 72)), [image(sprite="Images/Ui/candado", preserve=True, raycast=False)]),
             obj("Texto", rect((0, 0), (1, 1), (0.5, 0.5), (0, -40), (-24, -110)), [label("Se desbloquea con la cámara AR", 24, INK, minsize=16)]),
         ], active=not unlocked))
@@ -219,6 +219,8 @@ manager = obj("Manager", None, [
     {"type": "TomarFoto", "animacionFotoGO": "Canvas/Animacion"},
     {"type": "TeclaFoto", "boton": "Canvas/Acciones/Foto"},
     {"type": "AvisoFoto", "aviso": "Canvas/Aviso", "texto": "Canvas/Aviso/Texto"},
+    {"type": "AvisoSinCamara", "camara": "ARCamera"},
+    {"type": "AvisoBloqueado"},
     {"type": "SelfieNav", "btnsNav": "Canvas/Bandeja/BtnsNav", "scrollMarco": "Canvas/Bandeja/ScrollMarco", "scrollSticker": "Canvas/Bandeja/ScrollSticker",
      "scrollFrase": "Canvas/Bandeja/ScrollFrase", "marcosBtnSmall": "Canvas/Bandeja/MarcosBtnSmall", "stickersBtnSmall1": "Canvas/Bandeja/StickersBtnSmall1",
      "stickersBtnSmall2": "Canvas/Bandeja/StickersBtnSmall2", "frasesBtnSmall": "Canvas/Bandeja/FrasesBtnSmall"},

@@ -45,7 +45,9 @@ public sealed partial class DecoracionesSelfie : Component
     {
         if (puestas.Count >= maximo)
         {
-            SceneObject.Destroy(Aviso.Mostrar(Nombre, string.Format(System.Globalization.CultureInfo.InvariantCulture, avisoLleno, maximo)), AvisoEnlace.Segundos);
+            var notice = Aviso.Mostrar(Nombre, string.Format(System.Globalization.CultureInfo.InvariantCulture, avisoLleno, maximo));
+            notice.Tag = TomarFoto.Tag;
+            SceneObject.Destroy(notice, AvisoEnlace.Segundos);
             return null;
         }
 

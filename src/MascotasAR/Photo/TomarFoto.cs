@@ -18,6 +18,10 @@ public sealed class TomarFoto : Component
     public const float PictureDistance = 2.5f;
     public const float PictureSeconds = 5f;
 
+    /// <summary>The pictures the decoder reads whole, with their size checked first.</summary>
+    public const string PictureTypes = "image/png,image/jpeg,image/webp";
+    public const string PickTitle = "Select an image";
+
     /// <summary>The capture animation, shown while the photo is being set up.</summary>
     public SceneObject? animacionFotoGO;
 
@@ -55,7 +59,7 @@ public sealed class TomarFoto : Component
 
     public void PickImage(int maxSize)
     {
-        var answer = Gallery.Current.Pick(MediaKind.Image, "Select a PNG image", "image/png", path => ShowPicked(path, maxSize));
+        var answer = Gallery.Current.Pick(MediaKind.Image, PickTitle, PictureTypes, path => ShowPicked(path, maxSize));
         Log.Info("Permission result: " + answer);
     }
 

@@ -108,6 +108,7 @@ public sealed class AlbumTests
         var album = new AlbumFolder(pictures.Path, "Album");
         var pictureBytes = TestPictures.Png(40, 30);
         var seenPartial = false;
+        Directory.CreateDirectory(album.Path);
         using var watching = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
         var watcher = Task.Run(
             () =>
@@ -121,7 +122,6 @@ public sealed class AlbumTests
             }
         },
             TestContext.Current.CancellationToken);
-        Directory.CreateDirectory(album.Path);
 
         var paths = Enumerable.Range(0, 24).AsParallel().WithDegreeOfParallelism(8).Select(_ => album.Add(pictureBytes, "Image.png")).ToList();
         await watching.CancelAsync();

@@ -311,6 +311,19 @@ public sealed class SelfieSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_a_locked_sticker_says_how_to_open_it()
+    {
+        Press("Canvas/Bandeja/BtnsNav/Stickers");
+
+        Press("Canvas/Bandeja/ScrollSticker/Contenido/Bloqueado6");
+
+        var notice = SceneObject.Find(AvisoBloqueado.Nombre);
+        Assert.NotNull(notice);
+        Assert.Equal("Encuentra más mascotas con la cámara para desbloquearlo", notice.FindChild("Tarjeta/Texto")!.GetComponent<Label>()!.text);
+        Assert.Empty(Placed.Puestas);
+    }
+
+    [Fact]
     public void A_photo_the_album_cannot_take_says_so_and_why()
     {
         gallery.Failure = SaveFailure.ReadOnly;

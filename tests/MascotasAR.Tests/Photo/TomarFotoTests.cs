@@ -152,7 +152,7 @@ public sealed class TomarFotoTests
 
         Assert.Contains(line + file, rig.Lines);
         Assert.DoesNotContain(rig.World.Scene.Roots, o => o.GetComponent<MeshQuad>() is not null);
-        Assert.Equal([(MediaKind.Image, "Select a PNG image", "image/png")], rig.Pictures.Picks);
+        Assert.Equal([(MediaKind.Image, TomarFoto.PickTitle, TomarFoto.PictureTypes)], rig.Pictures.Picks);
     }
 
     [Fact]
