@@ -167,7 +167,7 @@ public sealed class TomarFotoTests
         foto.PickVideo();
         rig.World.RunFrames(1);
 
-        Assert.Equal(["Elige una imagen PNG", "Elige un video"], rig.Pictures.Picks.Select(pick => PhotoTitles.Shown(pick.Title)));
+        Assert.Equal(["Elige una imagen", "Elige un video"], rig.Pictures.Picks.Select(pick => PhotoTitles.Shown(pick.Title)));
     }
 
     [Fact]
