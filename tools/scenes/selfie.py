@@ -45,6 +45,7 @@ def call(target, component, method, arg=None):
     return c
 
 CLICK = call("Sonidos/Clic", "AudioSource", "Play")
+SHARE_TEXT = "¡Mira mi foto con mascotas!"
 
 def button(*calls):
     return {"type": "Button", "onClick": [CLICK, *calls]}
@@ -67,7 +68,7 @@ def tile_grid(kind, count, cols, tile_w, tile_h, gap, sprite_fmt, on_click, lock
         items.append(obj(f"{kind}{i}", place, [image(SOFT, radius=28), button(*on_click(i))], [
             obj("Dibujo", rect((0, 0), (1, 1), size=(-24, -24)), [image(sprite=sprite_fmt.format(i), preserve=True, raycast=False)]),
         ], active=unlocked))
-        items.append(obj(f"Bloqueado{i}", place, [image("#E4D6C6", radius=28)], [
+        items.append(obj(f"Bloqueado{i}", place, [image("#E4D6C6", radius=28), button(call("Manager", "AvisoBloqueado", "Mostrar"))], [
             obj("Candado", rect((0.5, 1), (0.5, 1), (0.5, 1), (0, -18), (72, 72)), [image(sprite="Images/Ui/candado", preserve=True, raycast=False)]),
             obj("Texto", rect((0, 0), (1, 1), (0.5, 0.5), (0, -40), (-24, -110)), [label("Se desbloquea con la cámara AR", 24, INK, minsize=16)]),
         ], active=not unlocked))
@@ -129,7 +130,7 @@ acciones = obj("Acciones", rect((0, 0), (1, 0), (0.5, 0), (0, 668), (-48, 250)),
     action("GaleriaImagen", "Imagen", "Images/Ui/galeria_imagen", -400, [call("Manager", "TomarFoto", "PickImage", 1024)]),
     action("GaleriaVideo", "Video", "Images/Ui/galeria_video", -210, [call("Manager", "TomarFoto", "PickVideo")]),
     action("Foto", "Foto", "Images/Ui/foto", 0, [call("Manager", "TomarFoto", "AnimacionFoto")], size=170, color=ORANGE),
-    action("Compartir", "Compartir", "Images/Ui/compartir", 210, [call("Compartir", "ScreenShare", "Screenshot")]),
+    action("Compartir", "Compartir", "Images/Ui/compartir", 210, [call("Compartir", "ScreenShare", "ShareScreenshotWithText", SHARE_TEXT)]),
     action("CambiarCamara", "Cámara", "Images/Ui/cambiar_camara", 400, [call("ARCamera", "TrackingKitController", "SwitchCameraCoru")]),
 ], tag="apagar")
 
@@ -148,13 +149,12 @@ def decoracion(name, sprites, size, start):
     return obj(name, rect((0.5, 0.5), (0.5, 0.5), (0.5, 0.5), start, size), [
         image(preserve=True),
         {"type": "DecoracionSelfie", "dibujos": [None] + sprites, "inicio": list(start)},
-        {"type": "Arrastrable"},
     ], active=False)
 
 foto = obj("Foto", FULL, None, [
     obj("FondoElegido", FULL, [image(sprite="Images/Photo/sin_fondo", raycast=False)]),
     obj("Marcos", FULL, None, marcos),
-    obj("Decoraciones", rect((0, 0), (1, 1), (0.5, 0.5), (0, 250), (0, -500)), None, [
+    obj("Decoraciones", rect((0, 0), (1, 1), (0.5, 0.5), (0, 250), (0, -500)), [{"type": "DecoracionesSelfie", "marcos": "Manager"}], [
         decoracion("Frase", [f"Images/Selfie/frase_{i:02d}" for i in range(1, 31)], (620, 232), (0, 330)),
         decoracion("Sticker", [f"Images/Selfie/sticker_{i:02d}" for i in range(1, 31)], (360, 360), (220, -60)),
     ]),
@@ -208,7 +208,8 @@ cargando = obj("Cargando", FULL, [image(BROWN), {"type": "PantallaCambioCamara",
     obj("Texto", rect((0.5, 0.5), (0.5, 0.5), (0.5, 0.5), (0, -100), (900, 90)), [label("Cargando…", 54, "#FFFFFF", bold=True, auto=False)]),
 ], active=False)
 
-canvas = obj("Canvas", FULL, [{"type": "Canvas"}], [foto, sin_camara, cabezote, acciones, bandeja, aviso, animacion, pagina_fondos, cargando])
+# The no-camera notice lies under the picture, so the decorations placed on it stay in sight and in reach.
+canvas = obj("Canvas", FULL, [{"type": "Canvas"}], [sin_camara, foto, cabezote, acciones, bandeja, aviso, animacion, pagina_fondos, cargando])
 
 def paths(fmt): return [None] + [fmt.format(i) for i in range(1, 31)]
 L = "Canvas/Bandeja/{}/Contenido/{}{}"
@@ -218,6 +219,8 @@ manager = obj("Manager", None, [
     {"type": "TomarFoto", "animacionFotoGO": "Canvas/Animacion"},
     {"type": "TeclaFoto", "boton": "Canvas/Acciones/Foto"},
     {"type": "AvisoFoto", "aviso": "Canvas/Aviso", "texto": "Canvas/Aviso/Texto"},
+    {"type": "AvisoSinCamara", "camara": "ARCamera"},
+    {"type": "AvisoBloqueado"},
     {"type": "SelfieNav", "btnsNav": "Canvas/Bandeja/BtnsNav", "scrollMarco": "Canvas/Bandeja/ScrollMarco", "scrollSticker": "Canvas/Bandeja/ScrollSticker",
      "scrollFrase": "Canvas/Bandeja/ScrollFrase", "marcosBtnSmall": "Canvas/Bandeja/MarcosBtnSmall", "stickersBtnSmall1": "Canvas/Bandeja/StickersBtnSmall1",
      "stickersBtnSmall2": "Canvas/Bandeja/StickersBtnSmall2", "frasesBtnSmall": "Canvas/Bandeja/FrasesBtnSmall"},

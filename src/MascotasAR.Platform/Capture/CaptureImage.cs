@@ -56,6 +56,16 @@ public sealed class CaptureImage
         pending.Add(new Read(ScreenCapture.Current.ReadFrame(), x, y, width, height, destX, destY));
     }
 
+    /// <summary>
+    /// Reads the loaded scene drawn off the window at this image's own size (see <see cref="IScreenCapture.RenderFrame"/>),
+    /// so a picture can be larger than the window; like a read, it shows once committed.
+    /// </summary>
+    public void RenderScene()
+    {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        pending.Add(new Read(ScreenCapture.Current.RenderFrame(Width, Height), 0, 0, Width, Height, 0, 0));
+    }
+
     /// <summary>Commits the pixels read so far.</summary>
     public void Apply()
     {

@@ -12,6 +12,9 @@ public sealed class RecordingScreenCapture : IScreenCapture
     /// <summary>Makes the frame a read returns; null: a solid grey frame of the screen's size.</summary>
     public Func<Texture>? FrameSource { get; set; }
 
+    /// <summary>Makes the picture of a scene drawn off the window at a size; null: see <see cref="RenderFrame"/>.</summary>
+    public Func<int, int, Texture>? RenderSource { get; set; }
+
     /// <summary>How many frames have been read.</summary>
     public int Reads { get; private set; }
 
@@ -22,6 +25,32 @@ public sealed class RecordingScreenCapture : IScreenCapture
     {
         Reads++;
         return FrameSource?.Invoke() ?? Texture.Solid(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), 128, 128, 128);
+    }
+
+    /// <summary>What the last <see cref="RenderFrame"/> would have drawn.</summary>
+    public RecordingPainter? LastRender { get; private set; }
+
+    /// <summary>How many scenes have been drawn off the window, and at what sizes.</summary>
+    public List<(int Width, int Height)> Renders { get; } = [];
+
+    /// <summary>
+    /// Lays out and records the scene at the size asked, as the window would draw it; the picture is
+    /// <see cref="RenderSource"/>'s, else <see cref="FrameSource"/>'s when it has that size, else a solid one of that
+    /// size, since nothing is drawn here.
+    /// </summary>
+    public Texture RenderFrame(int width, int height)
+    {
+        var painter = new RecordingPainter();
+        UiSystem.For(Engine.Current).DrawAt(painter, width, height);
+        LastRender = painter;
+        Renders.Add((width, height));
+        if (RenderSource is { } render)
+        {
+            return render(width, height);
+        }
+
+        var picture = FrameSource?.Invoke();
+        return picture is not null && picture.Width == width && picture.Height == height ? picture : Texture.Solid(width, height, 128, 128, 128);
     }
 
     public void CaptureToFile(string path)

@@ -30,6 +30,12 @@ public static class FileChooserPortal
     /// <summary>The name the chooser shows for <paramref name="mimeFilter"/>: "Imágenes PNG", "Videos"; else the filter itself.</summary>
     public static string FilterName(string mimeFilter)
     {
+        if (mimeFilter.Contains(','))
+        {
+            var families = mimeFilter.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(part => part.Split('/')[0]).Distinct().ToList();
+            return families.Count == 1 ? FilterName(families[0] + "/*") : mimeFilter;
+        }
+
         var parts = mimeFilter.Split('/');
         var family = parts.Length == 2 ? parts[0].ToLowerInvariant() switch
         {
@@ -207,8 +213,8 @@ public static class FileChooserPortal
         var filter = mimeFilter.Trim();
         if (filter is not ("" or "*" or "*/*"))
         {
-            // One named filter holding the one MIME pattern: a(sa(us)).
-            var patterns = new Array<Struct<uint, string>>([Struct.Create(MimePattern, filter)]);
+            // One named filter holding each MIME pattern: a(sa(us)).
+            var patterns = new Array<Struct<uint, string>>([.. filter.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(part => Struct.Create(MimePattern, part))]);
             options["filters"] = new Array<Struct<string, Array<Struct<uint, string>>>>([Struct.Create(FilterName(filter), patterns)]).AsVariantValue();
         }
 

@@ -6,6 +6,9 @@ public interface IGallery
     /// <summary>Raised on the frame thread with a saved file's path once it is written whole.</summary>
     event Action<string>? Saved;
 
+    /// <summary>Raised on the frame thread, with the reason in a person's words, when a save could not be written.</summary>
+    event Action<string>? Failed;
+
     /// <summary>
     /// Saves <paramref name="image"/> into <paramref name="album"/> under <paramref name="fileName"/> (or a numbered
     /// sibling when taken), encoded by the name's extension. The image is copied before the call returns, so the

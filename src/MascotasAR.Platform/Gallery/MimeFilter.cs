@@ -1,6 +1,6 @@
 namespace MascotasAR.Platform;
 
-/// <summary>MIME type filters ("image/png", "video/*") matched against file names by their extension.</summary>
+/// <summary>MIME type filters ("image/png", "video/*", or several joined by commas) matched against file names by their extension.</summary>
 public static class MimeFilter
 {
     private static readonly Dictionary<string, string> Types = new(StringComparer.OrdinalIgnoreCase)
@@ -23,7 +23,7 @@ public static class MimeFilter
     /// <summary>The type a file name's extension stands for; null when unknown.</summary>
     public static string? TypeOf(string path) => Types.GetValueOrDefault(Path.GetExtension(path));
 
-    /// <summary>Whether the file's type matches <paramref name="filter"/>: exactly, by "type/*", or "*/*".</summary>
+    /// <summary>Whether the file's type matches <paramref name="filter"/>, or one of its comma-separated parts: exactly, by "type/*", or "*/*".</summary>
     public static bool Matches(string filter, string path)
     {
         if (TypeOf(path) is not { } type)
@@ -31,6 +31,11 @@ public static class MimeFilter
             return false;
         }
 
+        return filter.Split(',').Any(part => MatchesOne(part, type));
+    }
+
+    private static bool MatchesOne(string filter, string type)
+    {
         var wanted = filter.Trim();
         if (wanted is "*/*" or "*")
         {

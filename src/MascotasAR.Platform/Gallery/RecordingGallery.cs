@@ -11,6 +11,11 @@ public sealed class RecordingGallery : IGallery
 
     public event Action<string>? Saved;
 
+    public event Action<string>? Failed;
+
+    /// <summary>When set, every save fails with these words (and answers denied), as a full or read-only album would.</summary>
+    public string? Failure { get; set; }
+
     /// <summary>The answer every save and pick gives.</summary>
     public PermissionAnswer Answer { get; set; } = PermissionAnswer.Granted;
 
@@ -24,6 +29,12 @@ public sealed class RecordingGallery : IGallery
 
     public PermissionAnswer SaveImage(CaptureImage image, string album, string fileName, Action<string?>? saved = null)
     {
+        if (Failure is { } failure)
+        {
+            Engine.Current.Post(() => Failed?.Invoke(failure));
+            return PermissionAnswer.Denied;
+        }
+
         if (Answer != PermissionAnswer.Granted)
         {
             return Answer;

@@ -10,6 +10,8 @@ public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? p
 {
     public event Action<string>? Saved;
 
+    public event Action<string>? Failed;
+
     /// <summary>The Pictures folder albums go into.</summary>
     public string PicturesFolder { get; } = string.IsNullOrEmpty(picturesFolder) ? UserFolders.Pictures : picturesFolder;
 
@@ -19,16 +21,18 @@ public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? p
     public PermissionAnswer SaveImage(CaptureImage image, string album, string fileName, Action<string?>? saved = null)
     {
         var folder = new AlbumFolder(PicturesFolder, album);
-        if (!folder.CanWrite())
+        var engine = Engine.Current;
+        if (folder.WriteProblem() is { } problem)
         {
+            engine.Post(() => Failed?.Invoke(problem));
             return PermissionAnswer.Denied;
         }
 
         var copy = image.Copy();
-        var engine = Engine.Current;
         _ = Task.Run(() =>
         {
             string? path = null;
+            string? failure = null;
             try
             {
                 path = folder.Add(ImageCodec.EncodePng(copy.ToTexture()), fileName);
@@ -37,6 +41,7 @@ public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? p
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
                 Log.Error($"The photo could not be saved in {folder.Path}: {e.Message}");
+                failure = SaveFailure.Words(e);
             }
 
             engine.Post(() =>
@@ -44,6 +49,10 @@ public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? p
                 if (path is not null)
                 {
                     Saved?.Invoke(path);
+                }
+                else
+                {
+                    Failed?.Invoke(failure ?? SaveFailure.Other);
                 }
 
                 saved?.Invoke(path);

@@ -15,6 +15,7 @@ public enum Key
     Tab,
     Shift,
     Backspace,
+    Delete,
     Digit0,
     Digit1,
     Digit2,

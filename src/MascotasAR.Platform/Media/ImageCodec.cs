@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace MascotasAR.Platform;
 
 /// <summary>
-/// PNG and JPEG decoding and PNG encoding. Pure CPU work with no shared state, so it runs in any host and
+/// PNG, JPEG and WebP decoding and PNG encoding. Pure CPU work with no shared state, so it runs in any host and
 /// on any thread. Pictures come from content servers nobody here controls, so a picture's declared size is
 /// checked against <see cref="Limits"/> before anything is decoded: a few hundred crafted bytes can declare
 /// gigabytes of pixels.
@@ -22,7 +22,7 @@ public static class ImageCodec
         set => Volatile.Write(ref limits, value.MaxSide > 0 && value.MaxPixels > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Picture limits must be positive"));
     }
 
-    /// <summary>Decodes PNG or JPEG bytes; null when they are not a readable image, are cut short or are larger than <see cref="Limits"/>.</summary>
+    /// <summary>Decodes PNG, JPEG or WebP bytes; null when they are not a readable image, are cut short or are larger than <see cref="Limits"/>.</summary>
     public static unsafe Texture? Decode(ReadOnlySpan<byte> data, string name = "")
     {
         var allowed = Limits;

@@ -14,6 +14,9 @@ internal static class PictureHeader
     /// <summary>Whether the bytes start like a PNG.</summary>
     public static bool IsPng(ReadOnlySpan<byte> data) => data.Length >= 8 && data[..8].SequenceEqual(PngSignature);
 
+    /// <summary>Whether the bytes start like a WebP: a RIFF container of kind "WEBP".</summary>
+    public static bool IsWebP(ReadOnlySpan<byte> data) => data.Length >= 16 && data[..4].SequenceEqual("RIFF"u8) && data[8..12].SequenceEqual("WEBP"u8);
+
     /// <summary>Whether the bytes start like a JPEG.</summary>
     public static bool IsJpeg(ReadOnlySpan<byte> data) => data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF;
 
@@ -32,6 +35,10 @@ internal static class PictureHeader
         {
             ReadJpeg(data, sizes);
         }
+        else if (IsWebP(data))
+        {
+            ReadWebP(data, sizes);
+        }
 
         return sizes.Exists(static size => size.Width <= 0 || size.Height <= 0) ? [] : sizes;
     }
@@ -45,6 +52,26 @@ internal static class PictureHeader
         }
 
         sizes.Add((BinaryPrimitives.ReadUInt32BigEndian(data[16..]), BinaryPrimitives.ReadUInt32BigEndian(data[20..])));
+    }
+
+    /// <summary>The first chunk's size: lossy ("VP8 "), lossless ("VP8L") or extended ("VP8X", the canvas's size).</summary>
+    private static void ReadWebP(ReadOnlySpan<byte> data, List<(long, long)> sizes)
+    {
+        var kind = data[12..16];
+        var payload = data[20..];
+        if (kind.SequenceEqual("VP8 "u8) && payload.Length >= 10 && payload[3] == 0x9D && payload[4] == 0x01 && payload[5] == 0x2A)
+        {
+            sizes.Add((BinaryPrimitives.ReadUInt16LittleEndian(payload[6..]) & 0x3FFF, BinaryPrimitives.ReadUInt16LittleEndian(payload[8..]) & 0x3FFF));
+        }
+        else if (kind.SequenceEqual("VP8L"u8) && payload.Length >= 5 && payload[0] == 0x2F)
+        {
+            var bits = BinaryPrimitives.ReadUInt32LittleEndian(payload[1..]);
+            sizes.Add(((bits & 0x3FFF) + 1, ((bits >> 14) & 0x3FFF) + 1));
+        }
+        else if (kind.SequenceEqual("VP8X"u8) && payload.Length >= 10)
+        {
+            sizes.Add((1 + payload[4] + (payload[5] << 8) + (payload[6] << 16), 1 + payload[7] + (payload[8] << 8) + (payload[9] << 16)));
+        }
     }
 
     /// <summary>Walks the marker segments, and the scans between them, to the end of the bytes, noting each frame header.</summary>

@@ -14,19 +14,19 @@ internal static class FrameDrawer
 
     private static readonly List<(float Distance, MeshQuad Quad)> SeeThrough = [];
 
-    public static void Draw(UiSystem system, IPainter painter)
+    public static void Draw(UiSystem system, IPainter painter, int width, int height)
     {
         var camera = system.MainCamera;
         painter.Clear(camera?.background ?? NoCameraBackground);
         if (system.Backdrop is { Picture.IsDestroyed: false } backdrop)
         {
-            var crop = new CoverCrop(backdrop.Picture.Width, backdrop.Picture.Height, system.Width, system.Height, backdrop.Mirrored);
-            painter.DrawBackdrop(backdrop.Picture, crop.Source, new Rect(0, 0, system.Width, system.Height), backdrop.Mirrored);
+            var crop = new CoverCrop(backdrop.Picture.Width, backdrop.Picture.Height, width, height, backdrop.Mirrored);
+            painter.DrawBackdrop(backdrop.Picture, crop.Source, new Rect(0, 0, width, height), backdrop.Mirrored);
         }
 
         if (camera is not null && system.Quads.Count > 0)
         {
-            DrawWorld(system, painter, camera.ViewFor(system.Width, system.Height));
+            DrawWorld(system, painter, camera.ViewFor(width, height));
         }
 
         DrawCanvases(system, painter);

@@ -4,17 +4,25 @@ namespace MascotasAR.Platform;
 
 /// <summary>
 /// The share chooser on screen: its title, the picture, and one control a way of passing the file on.
-/// "Enviar por correo" is offered only when there is a mail composer. Escape and "Cancelar" close it.
+/// "Enviar por correo" is offered only when there is a mail composer; "Guardar una copia…" asks where first,
+/// among the chooser's places. Escape and "Cancelar" close it (Escape leaves the choice of place first).
 /// </summary>
 public sealed class SharePanel : OverlayPanel
 {
     public const string DefaultTitle = "Compartir";
+    public const string NoViewer = "No hay un programa para abrir la foto.";
+    public const string NoFileManager = "No hay un explorador de archivos para abrir la carpeta.";
+    public const string WhereTitle = "¿Dónde guardas la copia?";
     private const int PreviewSize = 1024;
+    private const float FirstActionY = -880;
+    private const float ActionStep = 126;
 
     private ShareChooser chooser = null!;
     private Label status = null!;
     private RawImage preview = null!;
     private Texture? picture;
+    private SceneObject card = null!;
+    private readonly List<SceneObject> shownActions = [];
 
     public ShareRequest Request { get; private set; } = null!;
 
@@ -41,13 +49,15 @@ public sealed class SharePanel : OverlayPanel
         return panel;
     }
 
-    /// <summary>"Abrir": the file in the desktop's default viewer.</summary>
+    /// <summary>Whether the panel is asking where a copy goes.</summary>
+    public bool ChoosingPlace { get; private set; }
+
+    /// <summary>"Abrir": the file in the desktop's default viewer; the panel stays, saying so, when none could take it.</summary>
     public void OpenFile()
     {
         if (FullPath() is { } path)
         {
-            chooser.Opener.Open(path);
-            Close();
+            Hand(path, NoViewer);
         }
     }
 
@@ -56,8 +66,7 @@ public sealed class SharePanel : OverlayPanel
     {
         if (FullPath() is { } path)
         {
-            chooser.Opener.Open(Path.GetDirectoryName(path)!);
-            Close();
+            Hand(Path.GetDirectoryName(path)!, NoFileManager);
         }
     }
 
@@ -82,29 +91,46 @@ public sealed class SharePanel : OverlayPanel
         }
     }
 
-    /// <summary>"Guardar una copia…": the file copied into the album under the first free name.</summary>
+    /// <summary>"Guardar una copia…": asks where, among the chooser's places.</summary>
     public void SaveCopy()
+    {
+        if (FullPath() is null)
+        {
+            return;
+        }
+
+        var places = chooser.Places;
+        var actions = places.Select(place => (place.Name, (Action)(() => SaveCopyIn(place)))).Append(("Volver", ShowActions)).ToList();
+        ShowControls(actions);
+        ChoosingPlace = true;
+        status.text = WhereTitle;
+    }
+
+    /// <summary>The file copied into <paramref name="place"/> under the first free name of a photo there.</summary>
+    public void SaveCopyIn(SharePlace place)
     {
         if (FullPath() is not { } path)
         {
             return;
         }
 
+        ShowActions();
+        var folder = AlbumFolder.At(place.Folder);
         try
         {
-            if (!chooser.Copies.CanWrite())
+            if (folder.WriteProblem() is { } problem)
             {
-                status.text = "No se pudo guardar la copia: no se puede escribir en la carpeta.";
+                status.text = $"No se pudo guardar la copia: {problem}.";
                 return;
             }
 
-            var saved = chooser.Copies.Add(File.ReadAllBytes(path), Path.GetFileName(path));
-            status.text = $"Copia guardada: {Path.GetFileName(saved)}";
+            var saved = folder.Add(File.ReadAllBytes(path), chooser.CopyName);
+            status.text = $"Copia guardada en {place.Name}: {Path.GetFileName(saved)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"A copy of {path} could not be saved: {e.Message}");
-            status.text = "No se pudo guardar la copia.";
+            Log.Error($"A copy of {path} could not be saved in {folder.Path}: {e.Message}");
+            status.text = $"No se pudo guardar la copia: {SaveFailure.Words(e)}.";
         }
     }
 
@@ -112,6 +138,13 @@ public sealed class SharePanel : OverlayPanel
     {
         if (Input.BackPressed)
         {
+            if (ChoosingPlace)
+            {
+                ShowActions();
+                status.text = "";
+                return;
+            }
+
             Close();
         }
     }
@@ -144,9 +177,20 @@ public sealed class SharePanel : OverlayPanel
         return path;
     }
 
+    private void Hand(string path, string noHandler)
+    {
+        if (chooser.Opener.Open(path))
+        {
+            Close();
+            return;
+        }
+
+        status.text = noHandler;
+    }
+
     private void Build(SceneObject root)
     {
-        var card = OverlayUi.Child(root, "Tarjeta", new Vector2(0, 0), new Vector2(1, 1), Vector2.Zero, new Vector2(-80, -160));
+        card = OverlayUi.Child(root, "Tarjeta", new Vector2(0, 0), new Vector2(1, 1), Vector2.Zero, new Vector2(-80, -160));
         var face = card.AddComponent<Image>();
         face.color = OverlayUi.Paper;
         face.cornerRadius = 48;
@@ -155,6 +199,13 @@ public sealed class SharePanel : OverlayPanel
         var frame = OverlayUi.Child(card, "Vista", new Vector2(0, 1), Vector2.One, new Vector2(0, -500), new Vector2(-120, 620));
         preview = OverlayUi.Fitted(frame, "Imagen");
         preview.color = new Color(0.9f, 0.86f, 0.8f);
+        ShowActions();
+        status = OverlayUi.Text(card, "Estado", "", 34, Vector2.Zero, new Vector2(1, 0), new Vector2(0, 60), new Vector2(-80, 70));
+        status.color = OverlayUi.Accent;
+    }
+
+    private void ShowActions()
+    {
         var actions = new List<(string Caption, Action Run)>
         {
             ("Abrir", OpenFile),
@@ -168,16 +219,27 @@ public sealed class SharePanel : OverlayPanel
 
         actions.Add(("Guardar una copia…", SaveCopy));
         actions.Add(("Cancelar", Close));
+        ShowControls(actions);
+        ChoosingPlace = false;
+    }
+
+    private void ShowControls(List<(string Caption, Action Run)> actions)
+    {
+        foreach (var shown in shownActions)
+        {
+            shown.Destroy();
+        }
+
+        shownActions.Clear();
         for (var i = 0; i < actions.Count; i++)
         {
             var (caption, run) = actions[i];
-            var y = -880 - (i * 126);
-            OverlayUi.Button(card, caption, caption, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(700, 108), run, primary: i == 0);
+            var y = FirstActionY - (i * ActionStep);
+            // A place's words may hold "/", which an object's name cannot.
+            shownActions.Add(OverlayUi.Button(card, caption.Replace('/', ' '), caption, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(700, 108), run, primary: i == 0).Owner);
         }
 
         Actions = [.. actions.Select(a => a.Caption)];
-        status = OverlayUi.Text(card, "Estado", "", 34, Vector2.Zero, new Vector2(1, 0), new Vector2(0, 60), new Vector2(-80, 70));
-        status.color = OverlayUi.Accent;
     }
 
     private void LoadPreview() => ImageFiles.LoadInBackground(Request.FilePath, PreviewSize, this, loaded =>

@@ -16,6 +16,12 @@ public sealed class Button : Component
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.55f);
 
+    /// <summary>
+    /// A control the person moves about (a sticker): while it has the keyboard's focus the arrows are its own
+    /// (Tab still moves the focus on), and it shows that it has the focus itself, so no ring is drawn round it.
+    /// </summary>
+    public bool movable;
+
     /// <summary>Whether a press would click it now: its own switch and every canvas group above it.</summary>
     public bool IsInteractable => interactable && GroupsInteractable;
 
@@ -38,6 +44,15 @@ public sealed class Button : Component
 
     /// <summary>Set by each layout pass from the canvas groups above the button.</summary>
     internal bool GroupsInteractable { get; set; } = true;
+
+    /// <summary>Puts the keyboard's focus on this control, as Tab reaching it would.</summary>
+    public void Focus()
+    {
+        if (IsActiveInScene)
+        {
+            UiSystem.Current.Focus.Set(this);
+        }
+    }
 
     /// <summary>Clicks from code, as a tap would: nothing happens unless the button is interactable.</summary>
     public void Click()

@@ -29,6 +29,9 @@ internal sealed class KeyboardFocus
 
     public Button? Focused { get; private set; }
 
+    /// <summary>Puts the focus on <paramref name="button"/>, which a tap could reach or not.</summary>
+    public void Set(Button button) => Focused = button;
+
     /// <summary>Moves the focus <paramref name="step"/> controls on (negative: back), wrapping round.</summary>
     public void Move(int step)
     {
@@ -48,7 +51,7 @@ internal sealed class KeyboardFocus
     /// <summary>Draws the ring, dark outside and light inside, so it shows on light and dark colours alike.</summary>
     public void Draw(IPainter painter)
     {
-        if (Focused is null || !Focused.IsActiveInScene || system.ScreenRectOf(Focused.Owner) is not { } rect)
+        if (Focused is null || Focused.movable || !Focused.IsActiveInScene || system.ScreenRectOf(Focused.Owner) is not { } rect)
         {
             return;
         }
@@ -104,6 +107,14 @@ internal sealed class KeyboardFocus
         if (Input.GetKeyDown(Key.Tab))
         {
             Move(back ? -1 : 1);
+        }
+        else if (Focused is { movable: true })
+        {
+            // Its arrows are its own; Enter and Space press it as any control.
+            if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+            {
+                Focused.Click();
+            }
         }
         else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right))
         {

@@ -18,6 +18,9 @@ public sealed class RectLayout : Component
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100, 100);
 
+    /// <summary>Degrees the rectangle and everything in it are turned about its pivot, anticlockwise as seen.</summary>
+    public float rotation;
+
     /// <summary>The rectangle in canvas units as last laid out: corner bottom-left, y up.</summary>
     public Rect Rect { get; internal set; }
 

@@ -173,6 +173,13 @@ internal sealed class UiLayout
             };
         }
 
+        if (layout is { rotation: not 0 } turned && float.IsFinite(turned.rotation))
+        {
+            var at = new Vector2(screen.X + (turned.pivot.X * screen.Width), screen.Y + ((1 - turned.pivot.Y) * screen.Height));
+            // Anticlockwise on a screen whose y runs down is a negative angle.
+            state = state with { Pose = Matrix3x2.CreateRotation(-turned.rotation * MathF.PI / 180, at) * state.Pose };
+        }
+
         Sprite? frame = null;
         if (animation is { IsPlaying: true })
         {

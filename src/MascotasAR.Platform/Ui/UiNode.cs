@@ -29,5 +29,19 @@ internal struct UiNode
     /// <summary>An animation's current frame, drawn instead of the image's sprite.</summary>
     public Sprite? Frame;
 
-    public readonly bool Contains(Vector2 point) => ScreenRect.Contains(point) && (Clip is not { } clip || clip.Contains(point));
+    /// <summary>Whether the point lies on the object as drawn: a turned or moved object is tapped where it shows.</summary>
+    public readonly bool Contains(Vector2 point)
+    {
+        if (Clip is { } clip && !clip.Contains(point))
+        {
+            return false;
+        }
+
+        if (Pose.IsIdentity)
+        {
+            return ScreenRect.Contains(point);
+        }
+
+        return Matrix3x2.Invert(Pose, out var undo) && ScreenRect.Contains(Vector2.Transform(point, undo));
+    }
 }

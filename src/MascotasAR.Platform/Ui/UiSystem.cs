@@ -85,8 +85,16 @@ internal sealed class UiSystem
     public void Draw(IPainter painter)
     {
         LayOut();
-        FrameDrawer.Draw(this, painter);
+        FrameDrawer.Draw(this, painter, Width, Height);
         Focus.Draw(painter);
+    }
+
+    /// <summary>Lays out for a surface of another size and draws the world and canvases on it, then lays out for the host again.</summary>
+    public void DrawAt(IPainter painter, int width, int height)
+    {
+        Layout.Run(this, width, height);
+        FrameDrawer.Draw(this, painter, width, height);
+        LayOut();
     }
 
     /// <summary>

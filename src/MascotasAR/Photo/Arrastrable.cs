@@ -4,23 +4,33 @@ using MascotasAR.Platform;
 namespace MascotasAR.Photo;
 
 /// <summary>
-/// Lets the person drag the object's rectangle with the pointer, kept inside its parent. Of several under the
-/// pointer, the one drawn last (on top) is taken.
+/// Lets the person drag the object with the pointer, kept inside its parent. The press must land on the
+/// object's own control, as drawn (turned or not); of several under the pointer, the one on top is taken.
 /// </summary>
 public sealed class Arrastrable : Component
 {
-    private static readonly List<Arrastrable> Under = [];
-    private static long gathered = -1;
     private bool dragging;
     private Vector2 last;
 
     public bool IsDragging => dragging;
 
+    /// <summary>Keeps <paramref name="layout"/>'s centre inside its parent's rectangle.</summary>
+    public static void KeepInside(SceneObject target, RectLayout layout)
+    {
+        if (target.Parent?.GetComponent<RectLayout>() is not { } parent)
+        {
+            return;
+        }
+
+        var (width, height) = (parent.Rect.Width / 2, parent.Rect.Height / 2);
+        layout.anchoredPosition = Vector2.Clamp(layout.anchoredPosition, new Vector2(-width, -height), new Vector2(width, height));
+    }
+
     protected override void OnDeactivated() => dragging = false;
 
     protected override void OnFrame()
     {
-        if (GetComponent<RectLayout>() is not { } layout || Overlays.AnyOpen)
+        if (GetComponent<RectLayout>() is not { } layout || GetComponent<Button>() is not { } control || Overlays.AnyOpen)
         {
             dragging = false;
             return;
@@ -28,7 +38,8 @@ public sealed class Arrastrable : Component
 
         if (Input.PointerWentDown)
         {
-            Claim(layout);
+            dragging = control.IsPressed;
+            last = Input.Pointer;
         }
 
         if (!dragging)
@@ -46,31 +57,7 @@ public sealed class Arrastrable : Component
         var moved = (Input.Pointer - last) / scale;
         last = Input.Pointer;
         layout.anchoredPosition += new Vector2(moved.X, -moved.Y);
-        KeepInside(layout);
-    }
-
-    private void Claim(RectLayout layout)
-    {
-        if (gathered != Time.FrameCount)
-        {
-            gathered = Time.FrameCount;
-            Under.Clear();
-        }
-
-        if (!layout.ScreenRect.Contains(Input.Pointer))
-        {
-            return;
-        }
-
-        // Objects run in drawing order, so a later one lies on top and takes the drag from those before it.
-        foreach (var below in Under)
-        {
-            below.dragging = false;
-        }
-
-        Under.Add(this);
-        dragging = true;
-        last = Input.Pointer;
+        KeepInside(Owner, layout);
     }
 
     private float CanvasScale()
@@ -84,16 +71,5 @@ public sealed class Arrastrable : Component
         }
 
         return 1f;
-    }
-
-    private void KeepInside(RectLayout layout)
-    {
-        if (Owner.Parent?.GetComponent<RectLayout>() is not { } parent)
-        {
-            return;
-        }
-
-        var (width, height) = (parent.Rect.Width / 2, parent.Rect.Height / 2);
-        layout.anchoredPosition = Vector2.Clamp(layout.anchoredPosition, new Vector2(-width, -height), new Vector2(width, height));
     }
 }

@@ -3,7 +3,10 @@ using MascotasAR.Platform;
 
 namespace MascotasAR.Photo;
 
-/// <summary>A sticker or a phrase on the picture: choosing one shows its drawing in the middle, ready to be dragged.</summary>
+/// <summary>
+/// The kind of a sticker or a phrase: its drawings by number and the size and place a new one starts at. The
+/// template itself never shows; choosing a drawing places a new decoration of its kind on the picture.
+/// </summary>
 public sealed class DecoracionSelfie : Component
 {
     /// <summary>The drawings by number, from 1; entry 0 is unused.</summary>
@@ -12,17 +15,14 @@ public sealed class DecoracionSelfie : Component
     /// <summary>Where a newly chosen drawing appears, in canvas units from the picture's centre.</summary>
     public Vector2 inicio;
 
+    /// <summary>The size and anchors a new one is made with.</summary>
+    public RectLayout Layout => RequiredComponent<RectLayout>();
+
+    /// <summary>Places drawing <paramref name="numero"/> on the picture, selected, ready to be moved.</summary>
     public void Poner(int numero)
     {
-        var image = RequiredComponent<Image>();
-        image.sprite = Required(dibujos[numero], nameof(dibujos), numero);
-        if (GetComponent<RectLayout>() is { } layout)
-        {
-            layout.anchoredPosition = inicio;
-        }
-
-        Owner.SetActive(true);
+        var sprite = Required(dibujos[numero], nameof(dibujos), numero);
+        var placed = Required(Owner.Parent, "parent").GetComponent<DecoracionesSelfie>();
+        SceneReferences.Required(this, placed, "DecoracionesSelfie on the parent").Poner(this, numero, sprite);
     }
-
-    public void Quitar() => Owner.SetActive(false);
 }

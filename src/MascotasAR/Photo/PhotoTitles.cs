@@ -8,7 +8,7 @@ public static class PhotoTitles
 {
     private static readonly Dictionary<string, string> Spanish = new(StringComparer.Ordinal)
     {
-        ["Select a PNG image"] = "Elige una imagen PNG",
+        ["Select an image"] = "Elige una imagen",
         ["Select a video"] = "Elige un video",
         ["Select sharing app"] = "Elige cómo compartir",
     };

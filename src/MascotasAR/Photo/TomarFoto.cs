@@ -6,8 +6,9 @@ namespace MascotasAR.Photo;
 
 /// <summary>
 /// Photos of the camera screen into the gallery album, and pictures or videos picked from the gallery. A photo
-/// plays the capture animation for two seconds with the controls tagged "apagar" hidden, captures the frame
-/// drawn without them, saves it as "Image.png" in the album named after the product, and brings them back.
+/// plays the capture animation for two seconds with the controls tagged "apagar" hidden, draws the scene without
+/// them off the window at its full size (at least 1080x1920, whatever the window), saves it as "Image.png" in the
+/// album named after the product, and brings them back.
 /// </summary>
 public sealed class TomarFoto : Component
 {
@@ -17,13 +18,32 @@ public sealed class TomarFoto : Component
     public const float PictureDistance = 2.5f;
     public const float PictureSeconds = 5f;
 
+    /// <summary>The pictures the decoder reads whole, with their size checked first.</summary>
+    public const string PictureTypes = "image/png,image/jpeg,image/webp";
+    public const string PickTitle = "Select an image";
+
     /// <summary>The capture animation, shown while the photo is being set up.</summary>
     public SceneObject? animacionFotoGO;
 
     /// <summary>The objects the last photo hid; shown again after the capture and whenever this object becomes active.</summary>
     public SceneObject[] gameObjectArray = [];
 
+    /// <summary>The scene's full portrait size, which a photo has at least, whatever the window.</summary>
+    public static readonly (int Short, int Long) FullSize = (1080, 1920);
+
     private Action<string?>? videoPicked;
+
+    /// <summary>
+    /// A photo's size for a window of <paramref name="width"/> by <paramref name="height"/>: the window's shape,
+    /// scaled up until it covers the scene's full size (1080x1920 for a 540x960 window), or the window's own size
+    /// when that is larger.
+    /// </summary>
+    public static (int Width, int Height) PhotoSize(int width, int height)
+    {
+        var (shortSide, longSide) = (Math.Max(1, Math.Min(width, height)), Math.Max(1, Math.Max(width, height)));
+        var scale = Math.Max(1, Math.Max((double)FullSize.Long / longSide, (double)FullSize.Short / shortSide));
+        return ((int)Math.Round(Math.Max(1, width) * scale), (int)Math.Round(Math.Max(1, height) * scale));
+    }
 
     public void AnimacionFoto()
     {
@@ -39,7 +59,7 @@ public sealed class TomarFoto : Component
 
     public void PickImage(int maxSize)
     {
-        var answer = Gallery.Current.Pick(MediaKind.Image, "Select a PNG image", "image/png", path => ShowPicked(path, maxSize));
+        var answer = Gallery.Current.Pick(MediaKind.Image, PickTitle, PictureTypes, path => ShowPicked(path, maxSize));
         Log.Info("Permission result: " + answer);
     }
 
@@ -64,9 +84,9 @@ public sealed class TomarFoto : Component
     private IEnumerator TakeScreenshotAndSave()
     {
         yield return Wait.EndOfFrame;
-        var (width, height) = (Screen.Width, Screen.Height);
+        var (width, height) = PhotoSize(Screen.Width, Screen.Height);
         var image = new CaptureImage(width, height, CaptureFormat.Rgb24);
-        image.ReadPixels(0, 0, width, height, 0, 0);
+        image.RenderScene();
         image.Apply();
         var answer = Gallery.Current.SaveImage(image, AppConfig.ProductName, FileName);
         Log.Info("Permission result: " + answer);

@@ -185,7 +185,9 @@ public static class DesktopApp
     {
         var browser = new SystemUrlOpener();
         var gallery = new SystemGallery(settings.PicturesDirectory, PortalPicker.ForSession(), PhotoTitles.Shown);
-        Log.Info($"Photos go to {Path.Combine(gallery.PicturesFolder, AlbumFolder.SafeName(settings.ProductName))}");
+        var album = new AlbumFolder(gallery.PicturesFolder, settings.ProductName);
+        Log.Info($"Photos go to {album.Path}");
+        _ = Task.Run(() => album.SweepOrphans(AlbumFolder.OrphanAge));
         var android = new AndroidStandIn(settings.AndroidSdkVersion, appIcon: icon);
         android.UseTaskWindow(card =>
         {
@@ -208,7 +210,7 @@ public static class DesktopApp
             UrlOpener = browser,
             ScreenCapture = new WindowCapture(host),
             Gallery = gallery,
-            ShareSheet = new ShareChooser(new AlbumFolder(gallery.PicturesFolder, settings.ProductName), browser, new WindowClipboard(), new XdgMailer(), PhotoTitles.Shown),
+            ShareSheet = new ShareChooser(album, browser, new WindowClipboard(), new XdgMailer(), PhotoTitles.Shown),
             FullScreenVideo = new OverlayVideoPlayer(),
             Android = android,
             ArBackend = ar,

@@ -1,5 +1,6 @@
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.Platform.Tests.Storage;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Gallery;
 
@@ -71,6 +72,119 @@ public sealed class AlbumTests
         Assert.Equal(["Pictures"], home.FileNames());
         Assert.Equal("not a folder", File.ReadAllText(pictures));
         Assert.Contains(Log.CapturedLines(), line => line.Contains("cannot be written"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_says_why_on_the_frame_thread()
+    {
+        using var home = new TempFolder();
+        var pictures = home.Write("Pictures", "not a folder");
+        var fixture = new EngineFixture();
+        var gallery = new SystemGallery(pictures);
+        var failures = new List<string>();
+        gallery.Failed += failures.Add;
+
+        gallery.SaveImage(Photo(fixture, 80), "Mascotas AR", "Image.png");
+
+        Assert.True(fixture.Host.RunUntil(() => failures.Count == 1));
+        Assert.Equal([SaveFailure.Other], failures);
+    }
+
+    [Theory]
+    [InlineData(28, SaveFailure.Full)]
+    [InlineData(122, SaveFailure.Full)]
+    [InlineData(30, SaveFailure.ReadOnly)]
+    [InlineData(5, SaveFailure.Other)]
+    public void A_write_error_is_told_in_words(int errno, string words)
+    {
+        Assert.Equal(words, SaveFailure.Words(new IOException("write failed", errno)));
+        Assert.Equal(SaveFailure.NotAllowed, SaveFailure.Words(new UnauthorizedAccessException()));
+    }
+
+    [Fact]
+    public async Task Many_saves_at_once_each_get_a_name_of_their_own_and_no_name_ever_holds_a_partial_file()
+    {
+        using var pictures = new TempFolder();
+        var album = new AlbumFolder(pictures.Path, "Album");
+        var pictureBytes = TestPictures.Png(40, 30);
+        var seenPartial = false;
+        Directory.CreateDirectory(album.Path);
+        using var watching = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        var watcher = Task.Run(
+            () =>
+        {
+            while (!watching.IsCancellationRequested)
+            {
+                foreach (var file in new DirectoryInfo(album.Path).EnumerateFiles("Image*"))
+                {
+                    seenPartial |= SafeLength(file) is { } length && length != pictureBytes.Length;
+                }
+            }
+        },
+            TestContext.Current.CancellationToken);
+
+        var paths = Enumerable.Range(0, 24).AsParallel().WithDegreeOfParallelism(8).Select(_ => album.Add(pictureBytes, "Image.png")).ToList();
+        await watching.CancelAsync();
+        await watcher;
+
+        Assert.Equal(24, paths.Distinct().Count());
+        Assert.False(seenPartial);
+        Assert.Equal(24, pictures.FileNames("Album").Length);
+        Assert.All(paths, path => Assert.Equal(pictureBytes, File.ReadAllBytes(path)));
+    }
+
+    [Fact]
+    public void The_sweep_recovers_a_whole_photo_cut_off_in_its_claim_and_removes_what_interrupted_saves_left()
+    {
+        using var pictures = new TempFolder();
+        var album = new AlbumFolder(pictures.Path, "Album");
+        var whole = TestPictures.Png(20, 10);
+        var old = DateTime.UtcNow.AddMinutes(-5);
+        // The older scheme's leftovers: an empty claim with the finished file beside it, and one whose file was cut short.
+        pictures.Write("Album/Image.png", []);
+        Aged(pictures.Write("Album/.Image.png.0123456789abcdef0123456789abcdef.part", whole), old);
+        pictures.Write("Album/Image (2).png", []);
+        Aged(pictures.Write("Album/.Image (2).png.fedcba9876543210fedcba9876543210.part", whole[..(whole.Length / 2)]), old);
+        Aged(pictures.Write("Album/.Image (5).png.00000000000000000000000000000000.part", whole), old);
+        pictures.Write("Album/.Image (6).png.11111111111111111111111111111111.part", whole);
+        pictures.Write("Album/Image (3).png", whole);
+        pictures.Write("Album/vacía.png", []);
+
+        var removed = album.SweepOrphans(AlbumFolder.OrphanAge);
+
+        Assert.Equal(3, removed);
+        Assert.Equal([".Image (6).png.11111111111111111111111111111111.part", "Image (3).png", "Image.png", "vacía.png"], pictures.FileNames("Album"));
+        Assert.Equal(whole, File.ReadAllBytes(pictures["Album/Image.png"]));
+    }
+
+    [Fact]
+    public void After_a_kill_mid_save_the_next_photo_takes_the_first_name_and_no_empty_photo_remains()
+    {
+        using var pictures = new TempFolder();
+        var album = new AlbumFolder(pictures.Path, "Album");
+        // All a save killed at any instant can leave now: its hidden temporary file, whole or not.
+        Aged(pictures.Write("Album/.Image.png.0123456789abcdef0123456789abcdef.part", [0x89, 0x50]), DateTime.UtcNow.AddMinutes(-5));
+
+        album.SweepOrphans(AlbumFolder.OrphanAge);
+        var path = album.Add(TestPictures.Png(8, 8), "Image.png");
+
+        Assert.Equal(pictures["Album/Image.png"], path);
+        Assert.Equal(["Image.png"], pictures.FileNames("Album"));
+    }
+
+    private static void Aged(string path, DateTime at) => File.SetLastWriteTimeUtc(path, at);
+
+    private static long? SafeLength(FileInfo file)
+    {
+        try
+        {
+            file.Refresh();
+            return file.Exists ? file.Length : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     [Fact]

@@ -5,6 +5,33 @@ namespace MascotasAR.Platform.Tests.Gallery;
 
 public sealed class ImageFilesTests
 {
+    /// <summary>A picture of one colour, encoded as <paramref name="format"/> by the project's own codec library.</summary>
+    private static byte[] Encoded(int width, int height, SkiaSharp.SKEncodedImageFormat format, int quality)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(width, height);
+        bitmap.Erase(new SkiaSharp.SKColor(200, 30, 60));
+        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(format, quality);
+        return data.ToArray();
+    }
+
+    [Theory]
+    [InlineData("foto.jpg", SkiaSharp.SKEncodedImageFormat.Jpeg, 90)]
+    [InlineData("foto.webp", SkiaSharp.SKEncodedImageFormat.Webp, 80)]
+    [InlineData("sin-perdida.webp", SkiaSharp.SKEncodedImageFormat.Webp, 100)]
+    public void Jpeg_and_webp_pictures_are_listed_for_the_photo_picker_and_load_with_their_size(string name, SkiaSharp.SKEncodedImageFormat format, int quality)
+    {
+        using var folder = new TempFolder();
+        var bytes = Encoded(300, 120, format, quality);
+        var path = folder.Write(name, bytes);
+
+        Assert.Equal([(300L, 120L)], PictureHeader.DeclaredSizes(bytes));
+        Assert.Equal([path], PickerEntries.List("image/png,image/jpeg,image/webp", [folder.Path]));
+        var texture = ImageFiles.Load(path, 1024);
+        Assert.NotNull(texture);
+        Assert.Equal((300, 120), (texture.Width, texture.Height));
+    }
+
     [Theory]
     [InlineData(1000, 500, 200, 200, 100)]
     [InlineData(500, 1000, 250, 125, 250)]

@@ -107,17 +107,71 @@ public sealed class ShareChooserTests
     }
 
     [Fact]
-    public void Guardar_una_copia_adds_numbered_copies_to_the_album()
+    public void Guardar_una_copia_asks_where_and_names_each_copy_like_a_photo()
     {
         using var rig = new Rig();
         var panel = rig.Share(rig.File);
 
         rig.Press(panel, "Guardar una copia…");
+        Assert.True(panel.ChoosingPlace);
+        Assert.Equal(["Imágenes/Mascotas AR", "Imágenes", "Carpeta personal", "Volver"], panel.Actions);
+        Assert.Equal(SharePanel.WhereTitle, panel.Status);
+        rig.Press(panel, "Imágenes Mascotas AR");
+        rig.Press(panel, "Guardar una copia…");
+        rig.Press(panel, "Imágenes Mascotas AR");
+        rig.Press(panel, "Guardar una copia…");
+        rig.Press(panel, "Imágenes");
+
+        Assert.Equal(["Image (2).png", "Image.png"], rig.Folder.FileNames("Imagenes/Mascotas AR"));
+        Assert.Equal(["Image.png"], rig.Folder.FileNames("Imagenes"));
+        Assert.Equal("Copia guardada en Imágenes: Image.png", panel.Status);
+        Assert.False(panel.ChoosingPlace);
+        Assert.Equal(System.IO.File.ReadAllBytes(rig.File), System.IO.File.ReadAllBytes(rig.Folder["Imagenes/Image.png"]));
+    }
+
+    [Fact]
+    public void Escape_while_choosing_a_place_goes_back_to_the_ways_of_sharing_and_saves_nothing()
+    {
+        using var rig = new Rig();
+        var panel = rig.Share(rig.File);
         rig.Press(panel, "Guardar una copia…");
 
-        Assert.Equal(["07-03-2021_14:05:09_screenshot (2).png", "07-03-2021_14:05:09_screenshot.png"], rig.Folder.FileNames("Imagenes/Mascotas AR"));
-        Assert.StartsWith("Copia guardada", panel.Status);
-        Assert.True(System.IO.File.Exists(rig.File));
+        rig.Fixture.Host.PressKey(Key.Escape);
+        rig.Fixture.Host.RunFrames(2);
+
+        Assert.False(panel.Owner.IsDestroyed);
+        Assert.False(panel.ChoosingPlace);
+        Assert.Contains("Abrir", panel.Actions);
+        Assert.False(Directory.Exists(rig.Folder["Imagenes/Mascotas AR"]));
+    }
+
+    [Fact]
+    public void A_place_that_cannot_be_written_says_so_in_words()
+    {
+        using var rig = new Rig();
+        rig.Folder.Write("Imagenes/Mascotas AR", "a file where the album should be");
+        var panel = rig.Share(rig.File);
+
+        rig.Press(panel, "Guardar una copia…");
+        rig.Press(panel, "Imágenes Mascotas AR");
+
+        Assert.Equal($"No se pudo guardar la copia: {SaveFailure.Other}.", panel.Status);
+    }
+
+    [Theory]
+    [InlineData("Abrir", SharePanel.NoViewer)]
+    [InlineData("Mostrar en la carpeta", SharePanel.NoFileManager)]
+    public void Abrir_and_mostrar_say_so_when_nothing_can_open_the_file_and_the_chooser_stays(string caption, string notice)
+    {
+        using var rig = new Rig();
+        rig.Opener.HasBrowser = false;
+        var panel = rig.Share(rig.File);
+
+        rig.Press(panel, caption);
+
+        Assert.False(panel.Owner.IsDestroyed);
+        Assert.Equal(notice, panel.Status);
+        Assert.Single(rig.Opener.Opened);
     }
 
     [Theory]

@@ -30,6 +30,11 @@ internal sealed class PhotoWorld : IDisposable
             SeenAtCapture.Add([.. Watched.Where(o => o.ActiveInScene).Select(o => o.Name)]);
             return Texture.Solid(Screen.Width, Screen.Height, 30, 60, 90);
         };
+        Capture.RenderSource = (width, height) =>
+        {
+            SeenAtCapture.Add([.. Watched.Where(o => o.ActiveInScene).Select(o => o.Name)]);
+            return Texture.Solid(width, height, 30, 60, 90);
+        };
         Log.StartCapture();
     }
 

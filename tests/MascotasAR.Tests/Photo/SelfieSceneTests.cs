@@ -50,7 +50,7 @@ public sealed class SelfieSceneTests : IDisposable
         Assert.True(host.RunUntil(() => gallery.Saves.Count == 1, TimeSpan.FromSeconds(20)));
 
         Assert.Equal([[]], shownAtCapture);
-        Assert.True(At("Canvas/Foto/Decoraciones/Sticker").ActiveInScene);
+        Assert.True(At("Canvas/Foto/Decoraciones/Sticker1").ActiveInScene);
         Assert.Equal(("Mascotas AR", "Image.png"), (gallery.Saves[0].Album, gallery.Saves[0].FileName));
         Assert.True(host.RunUntil(() => At("Canvas/Aviso").ActiveInScene));
         Assert.Equal("Foto guardada en Imágenes/Mascotas AR", At("Canvas/Aviso/Texto").GetComponent<Label>()!.text);
@@ -68,7 +68,7 @@ public sealed class SelfieSceneTests : IDisposable
     {
         Press("Canvas/Bandeja/BtnsNav/Stickers");
         Press("Canvas/Bandeja/ScrollSticker/Contenido/Sticker3");
-        var sticker = At("Canvas/Foto/Decoraciones/Sticker");
+        var sticker = At("Canvas/Foto/Decoraciones/Sticker1");
         var layout = sticker.GetComponent<RectLayout>()!;
         var start = layout.anchoredPosition;
         var from = host.CentreOf(sticker);
@@ -142,6 +142,197 @@ public sealed class SelfieSceneTests : IDisposable
             Assert.True(At(items + "Bloqueado" + (open + 1)).ActiveSelf);
             Assert.Equal("Se desbloquea con la cámara AR", At(items + "Bloqueado" + (open + 1) + "/Texto").GetComponent<Label>()!.text);
         }
+    }
+
+    private DecoracionesSelfie Placed => At("Canvas/Foto/Decoraciones").GetComponent<DecoracionesSelfie>()!;
+
+    private void PlaceStickers(params int[] numbers)
+    {
+        Press("Canvas/Bandeja/BtnsNav/Stickers");
+        foreach (var number in numbers)
+        {
+            Press($"Canvas/Bandeja/ScrollSticker/Contenido/Sticker{number}");
+        }
+    }
+
+    [Fact]
+    public void Each_sticker_chosen_is_placed_beside_the_others_selected_and_a_phrase_joins_them()
+    {
+        PlaceStickers(1, 2, 3);
+        Press("Canvas/Bandeja/FrasesBtnSmall");
+        Press("Canvas/Bandeja/ScrollFrase/Contenido/Frase2");
+
+        Assert.Equal([("Sticker", 1), ("Sticker", 2), ("Sticker", 3), ("Frase", 2)], Placed.Puestas.Select(d => (d.tipo, d.numero)));
+        Assert.Equal(4, Placed.Puestas.Select(d => d.Layout.anchoredPosition).Distinct().Count());
+        Assert.Same(Placed.Puestas[^1], Placed.Seleccionada);
+        Assert.Equal([0f, 0f, 0f, 1f], Placed.Puestas.Select(d => d.seleccion!.alpha));
+    }
+
+    [Fact]
+    public void A_background_change_keeps_the_placed_stickers_where_they_were_and_the_frame()
+    {
+        PlaceStickers(1, 2, 3);
+        var sticker = Placed.Puestas[1];
+        var from = host.CentreOf(sticker.Owner);
+        host.Drag(from, from + new System.Numerics.Vector2(40, -60));
+        host.RunFrames(8);
+        host.Scroll(host.CentreOf(sticker.Owner), 2);
+        host.RunFrames(2);
+        Press("Canvas/Bandeja/MarcosBtnSmall");
+        Press("Canvas/Bandeja/ScrollMarco/Contenido/Marco4");
+        var before = Placed.Puestas.Select(d => (d.tipo, d.numero, d.Layout.anchoredPosition, d.Layout.sizeDelta)).ToList();
+
+        Press("Canvas/Bandeja/Fondos");
+        host.Tap(At("Canvas/PaginaFondos/Lista/Contenido/Fondo2"));
+        Assert.True(host.RunUntil(() => engine.Scene!.FindPath("Canvas/PaginaFondos")?.ActiveSelf == false));
+        host.RunFrames(3);
+
+        Assert.Equal("Images/Selfie/fondo_02", At("Canvas/Foto/FondoElegido").GetComponent<Image>()!.sprite!.Name);
+        Assert.Equal(before, Placed.Puestas.Select(d => (d.tipo, d.numero, d.Layout.anchoredPosition, d.Layout.sizeDelta)));
+        Assert.True(At("Canvas/Foto/Marcos/Marco4").ActiveSelf);
+        Assert.Equal("Images/Selfie/sticker_02", At("Canvas/Foto/Decoraciones/Sticker2").GetComponent<Image>()!.sprite!.Name);
+    }
+
+    [Fact]
+    public void With_the_mouse_a_sticker_is_selected_by_a_click_sized_by_the_wheel_turned_with_shift_and_removed_by_its_cross()
+    {
+        PlaceStickers(1, 2);
+        var first = Placed.Puestas[0];
+        var size = first.Layout.sizeDelta;
+
+        // Its lower right corner, which the second one, placed to its left, leaves uncovered.
+        var corner = host.CentreOf(first.Owner) + new System.Numerics.Vector2(85, 85);
+        host.Tap(corner);
+        host.RunFrames(3);
+        Assert.Same(first, Placed.Seleccionada);
+        Assert.Equal(1f, first.seleccion!.alpha);
+
+        host.Scroll(corner, 2);
+        host.RunFrames(2);
+        Assert.Equal(size * 1.21f, first.Layout.sizeDelta);
+
+        host.PressKey(Key.Shift);
+        host.Scroll(corner, 2);
+        host.RunFrames(2);
+        Assert.Equal(30f, first.Layout.rotation);
+
+        // The cross is pressed where it is drawn: on the corner as turned, anticlockwise on screen.
+        var pivot = host.CentreOf(first.Owner);
+        var unturned = host.CentreOf(At(first.Owner.Path + "/Seleccion/Quitar"));
+        host.Tap(System.Numerics.Vector2.Transform(unturned, System.Numerics.Matrix3x2.CreateRotation(-MathF.PI / 6, pivot)));
+        host.RunFrames(3);
+        Assert.Equal([2], Placed.Puestas.Select(d => d.numero));
+        Assert.True(first.Owner.IsDestroyed);
+    }
+
+    [Fact]
+    public void By_keyboard_tab_reaches_a_sticker_the_arrows_move_it_and_delete_removes_it()
+    {
+        PlaceStickers(5);
+        var sticker = Placed.Puestas[0];
+        // A click elsewhere lets go of the one just placed.
+        host.Tap(new System.Numerics.Vector2(270, 300));
+        host.RunFrames(3);
+        Assert.Null(Placed.Seleccionada);
+
+        Assert.True(host.RunUntil(() =>
+        {
+            host.PressKey(Key.Tab);
+            host.RunFrames(2);
+            return Placed.Seleccionada == sticker;
+        }, TimeSpan.FromSeconds(20), maxFrames: 200));
+        var start = sticker.Layout.anchoredPosition;
+        host.PressKey(Key.Right);
+        host.RunFrames(2);
+        host.PressKey(Key.Up);
+        host.RunFrames(2);
+
+        var moved = sticker.Layout.anchoredPosition - start;
+        Assert.True(moved.X > 0 && moved.Y > 0, $"moved by {moved}");
+        Assert.Same(sticker, Placed.Seleccionada);
+
+        host.PressKey(Key.Delete);
+        host.RunFrames(2);
+        Assert.Empty(Placed.Puestas);
+    }
+
+    [Fact]
+    public void Ten_decorations_at_most_and_the_eleventh_says_why_it_is_not_placed()
+    {
+        Prefs.SetInt("UnlockContenido", 3);
+        host.RunFrames(2);
+        Press("Canvas/Bandeja/BtnsNav/Stickers");
+
+        // The tiles further down the list are out of its view; their clicks are what matter here.
+        foreach (var number in Enumerable.Range(1, 11))
+        {
+            At($"Canvas/Bandeja/ScrollSticker/Contenido/Sticker{number}").GetComponent<Button>()!.Click();
+            host.RunFrames(1);
+        }
+
+        Assert.Equal(10, Placed.Puestas.Count);
+        Assert.Equal("Ya hay 10 decoraciones: quita una para poner otra", SceneObject.Find(DecoracionesSelfie.Nombre)!.FindChild("Tarjeta/Texto")!.GetComponent<Label>()!.text);
+    }
+
+    [Fact]
+    public void Compartir_hands_over_the_picture_without_the_controls_or_the_selection()
+    {
+        PlaceStickers(2);
+        var sheet = (RecordingShareSheet)ShareSheet.Current;
+
+        Press("Canvas/Acciones/Compartir");
+        Assert.True(host.RunUntil(() => sheet.Requests.Count == 1, TimeSpan.FromSeconds(20)));
+
+        Assert.Equal([[]], shownAtCapture);
+        Assert.Equal("¡Mira mi foto con mascotas!", sheet.Requests[0].Body);
+        Assert.True(At("Canvas/Acciones/Compartir").ActiveInScene);
+    }
+
+    [Fact]
+    public void A_photo_in_a_540_by_960_window_is_drawn_at_1080_by_1920_with_its_stickers_and_no_outline()
+    {
+        PlaceStickers(3);
+        var sticker = Placed.Puestas[0];
+        var onScreen = sticker.Layout.ScreenRect;
+
+        host.PressKey(Key.Space);
+        Assert.True(host.RunUntil(() => gallery.Saves.Count == 1, TimeSpan.FromSeconds(20)));
+
+        Assert.Equal((1080, 1920), (gallery.Saves[0].Image.Width, gallery.Saves[0].Image.Height));
+        Assert.Equal([(1080, 1920)], capture.Renders);
+        var drawn = capture.LastRender!.Commands.Single(c => c.Kind == "texture" && c.Texture == sticker.GetComponent<Image>()!.sprite!.Texture);
+        // Twice the window's pixels: the scene laid out at its full size, not the window's picture scaled up.
+        Assert.Equal(onScreen.Width * 2, drawn.Rect.Width, 0.5f);
+        Assert.Equal(onScreen.Center * 2, drawn.Rect.Center);
+        // The outline and the ✕ are tagged with the controls, so they were hidden while it was drawn.
+        Assert.Equal([[]], shownAtCapture);
+        // The window's own layout is back once the photo is drawn.
+        Assert.Equal(onScreen, sticker.Layout.ScreenRect);
+    }
+
+    [Fact]
+    public void A_click_on_a_locked_sticker_says_how_to_open_it()
+    {
+        Press("Canvas/Bandeja/BtnsNav/Stickers");
+
+        Press("Canvas/Bandeja/ScrollSticker/Contenido/Bloqueado6");
+
+        var notice = SceneObject.Find(AvisoBloqueado.Nombre);
+        Assert.NotNull(notice);
+        Assert.Equal("Encuentra más mascotas con la cámara para desbloquearlo", notice.FindChild("Tarjeta/Texto")!.GetComponent<Label>()!.text);
+        Assert.Empty(Placed.Puestas);
+    }
+
+    [Fact]
+    public void A_photo_the_album_cannot_take_says_so_and_why()
+    {
+        gallery.Failure = SaveFailure.ReadOnly;
+
+        host.PressKey(Key.Space);
+
+        Assert.True(host.RunUntil(() => At("Canvas/Aviso").ActiveInScene, TimeSpan.FromSeconds(20)));
+        Assert.Equal("No se pudo guardar la foto: la carpeta es de solo lectura", At("Canvas/Aviso/Texto").GetComponent<Label>()!.text);
+        Assert.Empty(gallery.Saves);
     }
 
     public void Dispose()

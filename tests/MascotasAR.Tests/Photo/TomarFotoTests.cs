@@ -29,7 +29,7 @@ public sealed class TomarFotoTests
         Assert.Equal([[]], rig.SeenAtCapture);
         var (album, fileName, image) = rig.Pictures.Saves[0];
         Assert.Equal(("Mascotas AR", "Image.png"), (album, fileName));
-        Assert.Equal((540, 960, CaptureFormat.Rgb24), (image.Width, image.Height, image.Format));
+        Assert.Equal((1080, 1920, CaptureFormat.Rgb24), (image.Width, image.Height, image.Format));
         Assert.Equal(new byte[] { 30, 60, 90 }, image.Pixels[..3].ToArray());
         Assert.All(shown, o => Assert.True(o.ActiveSelf));
         Assert.False(sleeping.ActiveSelf);
@@ -54,6 +54,18 @@ public sealed class TomarFotoTests
         Assert.False(other.ActiveSelf);
         foto.Owner.SetActive(true);
         Assert.True(other.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1080, 1920)]
+    [InlineData(270, 480, 1080, 1920)]
+    [InlineData(1080, 1920, 1080, 1920)]
+    [InlineData(1440, 2560, 1440, 2560)]
+    [InlineData(960, 540, 1920, 1080)]
+    [InlineData(600, 960, 1200, 1920)]
+    public void A_photo_is_the_windows_shape_at_the_scenes_full_size_or_the_windows_when_larger(int width, int height, int photoWidth, int photoHeight)
+    {
+        Assert.Equal((photoWidth, photoHeight), TomarFoto.PhotoSize(width, height));
     }
 
     [Fact]
@@ -140,7 +152,7 @@ public sealed class TomarFotoTests
 
         Assert.Contains(line + file, rig.Lines);
         Assert.DoesNotContain(rig.World.Scene.Roots, o => o.GetComponent<MeshQuad>() is not null);
-        Assert.Equal([(MediaKind.Image, "Select a PNG image", "image/png")], rig.Pictures.Picks);
+        Assert.Equal([(MediaKind.Image, TomarFoto.PickTitle, TomarFoto.PictureTypes)], rig.Pictures.Picks);
     }
 
     [Fact]
@@ -155,7 +167,7 @@ public sealed class TomarFotoTests
         foto.PickVideo();
         rig.World.RunFrames(1);
 
-        Assert.Equal(["Elige una imagen PNG", "Elige un video"], rig.Pictures.Picks.Select(pick => PhotoTitles.Shown(pick.Title)));
+        Assert.Equal(["Elige una imagen", "Elige un video"], rig.Pictures.Picks.Select(pick => PhotoTitles.Shown(pick.Title)));
     }
 
     [Fact]

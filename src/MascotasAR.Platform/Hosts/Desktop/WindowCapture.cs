@@ -8,5 +8,7 @@ public sealed class WindowCapture(DesktopHost host) : IScreenCapture
 {
     public Texture ReadFrame() => host.ReadScreen();
 
+    public Texture RenderFrame(int width, int height) => host.RenderOffscreen(Engine.Current, width, height);
+
     public void CaptureToFile(string path) => host.CaptureFrame(frame => PngFiles.WriteInBackground(frame, path));
 }

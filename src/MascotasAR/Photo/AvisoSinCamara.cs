@@ -1,0 +1,38 @@
+using System.Runtime.CompilerServices;
+using MascotasAR.Platform;
+using MascotasAR.Platform.Ar;
+using MascotasAR.Shell;
+
+namespace MascotasAR.Photo;
+
+/// <summary>
+/// Says once, the first time the selfie camera shows the drawn room because no webcam could be opened, that
+/// the room is a drawing: otherwise a person looks for themselves in it and wonders what went wrong.
+/// </summary>
+public sealed class AvisoSinCamara : Component
+{
+    public const string Nombre = "AvisoSinCamara";
+
+    private static readonly ConditionalWeakTable<Engine, object> Told = [];
+
+    public TrackingKitController? camara;
+
+    public string mensaje = "No encontramos una cámara: te mostramos una habitación dibujada";
+
+    public float segundos = 6f;
+
+    protected override void OnFrame()
+    {
+        var engine = Engine.Current;
+        if (Told.TryGetValue(engine, out _) || Required(camara).Device is not { } device
+            || !device.Description.StartsWith("virtual desk", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        Told.AddOrUpdate(engine, this);
+        var notice = Aviso.Mostrar(Nombre, mensaje);
+        notice.Tag = TomarFoto.Tag;
+        SceneObject.Destroy(notice, segundos);
+    }
+}
