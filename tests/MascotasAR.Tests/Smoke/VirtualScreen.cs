@@ -59,7 +59,10 @@ public sealed class VirtualScreen : IDisposable
     private static VirtualScreen? TryStart(string xvfbPath, int number, StringBuilder refusals)
     {
         var start = new ProcessStartInfo(xvfbPath) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { $":{number}", "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+
+        // -noreset: by default the server starts over whenever its last client leaves, and a window opened again
+        // at another size (its first client gone, the next not yet in) meets a display that refuses connections.
+        foreach (var arg in new[] { $":{number}", "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
