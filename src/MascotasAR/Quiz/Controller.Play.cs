@@ -201,7 +201,7 @@ public sealed partial class Controller
     {
         if (open)
         {
-            Required(ExplanationDisplay).text = Current.Explanation;
+            Required(ExplanationDisplay).ShowAsItCame(Current.Explanation);
         }
 
         Required(ExplanationPanel).SetActive(open);
@@ -232,13 +232,13 @@ public sealed partial class Controller
     {
         if (withPicture)
         {
-            Required(AltQuestionDisplay).text = q.Question;
+            Required(AltQuestionDisplay).ShowAsItCame(q.Question);
             Required(AltQuestionDisplay).Owner.SetActive(true);
             Required(ImageDisplay).Owner.SetActive(true);
             return;
         }
 
-        Required(MainQuestionDisplay).text = q.Question;
+        Required(MainQuestionDisplay).ShowAsItCame(q.Question);
         Required(MainQuestionDisplay).Owner.SetActive(true);
     }
 
@@ -279,7 +279,7 @@ public sealed partial class Controller
             {
                 images[i].color = DefaultColor;
                 images[i].Owner.SetActive(true);
-                texts[i].text = AnswersList[i].Text;
+                texts[i].ShowAsItCame(AnswersList[i].Text);
             }
             else
             {

@@ -92,7 +92,7 @@ public sealed partial class Controller
         ShowRightAnswers();
 
         Required(CategoryImage).sprite = CurrentCategory.CategoryImage;
-        Required(CategoryNameText).text = CurrentCategory.CategoryName;
+        Required(CategoryNameText).ShowAsItCame(CurrentCategory.CategoryName);
         Required(GameScoreText).text = CurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Required(HighscoreText).text = Caption(BestScorePrefix) + best;
     }
