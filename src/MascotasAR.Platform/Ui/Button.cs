@@ -29,6 +29,22 @@ public sealed class Button : Component
     /// <summary>The control the keyboard's focus ring is on, if any; while there is one, Enter and Space are its.</summary>
     public static Button? Focused => UiSystem.Current.Focus.Focused;
 
+    /// <summary>The control a tap at <paramref name="windowPoint"/> would press now (laid out afresh), if any.</summary>
+    public static Button? At(System.Numerics.Vector2 windowPoint)
+    {
+        var system = UiSystem.Current;
+        system.LayOut();
+        for (var node = system.Layout.HitTest(windowPoint); node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<Button>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The tint the button's graphic is drawn with now.</summary>
     public Color Tint => !transition ? Color.White
         : !IsInteractable ? disabledColor

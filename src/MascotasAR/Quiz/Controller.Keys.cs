@@ -22,6 +22,12 @@ public sealed partial class Controller
         if (!Answered && !Required(ExplanationPanel).ActiveSelf)
         {
             AnswerKeys();
+
+            // The answers have keys of their own: Enter with nothing in focus must not pick the first one.
+            if (Button.Focused is null)
+            {
+                Input.Consume(Key.Enter);
+            }
         }
         else if (Required(PostQuestionButtons).ActiveInScene && Button.Focused is null && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
         {
@@ -31,6 +37,7 @@ public sealed partial class Controller
             }
 
             Continue();
+            Input.Consume(Key.Enter);
         }
     }
 
