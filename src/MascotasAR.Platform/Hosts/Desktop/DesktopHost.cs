@@ -200,22 +200,25 @@ public sealed class DesktopHost : IHost, IDisposable
         }
     }
 
-    /// <summary>Portrait or landscape at the window's current long side, in the 9:16 shape.</summary>
+    /// <summary>
+    /// Portrait or landscape at the window's current long side, in the 9:16 shape, as big as the work area of
+    /// its monitor allows: turned about the window's centre and kept wholly on that monitor.
+    /// </summary>
     public void SetOrientation(ScreenOrientation orientation)
     {
-        var longSide = Math.Max(Width, Height);
-        var shortSide = (int)MathF.Round(longSide * 9f / 16f);
-        var (width, height) = orientation == ScreenOrientation.Portrait ? (shortSide, longSide) : (longSide, shortSide);
-        if (width != Width || height != Height)
+        var monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var area = WorkArea.Of(new Rect(origin.X, origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        var size = WindowFit.Size(Math.Max(Width, Height), orientation == ScreenOrientation.Portrait, area);
+        var centre = Raylib.GetWindowPosition() + (new Vector2(Width, Height) / 2);
+        var (x, y) = WindowFit.Place(centre, size, area);
+        if (size != (Width, Height))
         {
-            // Turning about the window's centre, kept on its monitor, so a landscape turn never leaves half the window off screen.
-            var centre = Raylib.GetWindowPosition() + (new Vector2(Width, Height) / 2);
-            Raylib.SetWindowSize(width, height);
-            var monitor = Raylib.GetCurrentMonitor();
-            var origin = Raylib.GetMonitorPosition(monitor);
-            var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            var x = Math.Clamp((int)(centre.X - (width / 2f)), (int)origin.X, (int)origin.X + Math.Max(0, monitorWidth - width));
-            var y = Math.Clamp((int)(centre.Y - (height / 2f)), (int)origin.Y, (int)origin.Y + Math.Max(0, monitorHeight - height));
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+
+        if ((x, y) != ((int)Raylib.GetWindowPosition().X, (int)Raylib.GetWindowPosition().Y))
+        {
             Raylib.SetWindowPosition(x, y);
         }
     }
