@@ -161,7 +161,7 @@ public sealed partial class Controller
             }
         }
 
-        StartRoutine(PostQuestion());
+        reveal = StartRoutine(PostQuestion());
     }
 
     /// <summary>Leaves one true/false holder on screen: <paramref name="current"/> when <paramref name="show"/>, else the other.</summary>
@@ -177,15 +177,20 @@ public sealed partial class Controller
     {
         var play = plays.Take();
         yield return Wait.Seconds(PostQuestionDelay);
-        if (play.HasLeft)
+        if (!play.HasLeft)
         {
-            yield break;
+            EndReveal();
         }
+    }
 
+    /// <summary>The answer's colours have been seen long enough (the delay ran out, or the player went on with Space).</summary>
+    private void EndReveal()
+    {
+        reveal = null;
         if (!ShowPostQuestionButtons)
         {
             Continue();
-            yield break;
+            return;
         }
 
         Resources.UnloadUnused();

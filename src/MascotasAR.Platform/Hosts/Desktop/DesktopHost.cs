@@ -18,6 +18,8 @@ public sealed class DesktopHost : IHost, IDisposable
 
     private const float ShakePixels = 10f;
 
+    private static readonly Vector2 OutsideWindow = new(-1e6f, -1e6f);
+
     private const string NoDisplay = "The window could not be opened: no display is available";
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
@@ -138,6 +140,12 @@ public sealed class DesktopHost : IHost, IDisposable
         var pointer = Raylib.GetMousePosition();
         // A click shorter than a frame still counts: it is held for this one frame.
         var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+
+        // The pointer that left the window hovers nothing (the library keeps its last place); a drag still follows it.
+        if (!down && !Raylib.IsCursorOnScreen())
+        {
+            pointer = OutsideWindow;
+        }
         held.Clear();
         foreach (var (key, raylibKey) in Keys)
         {
