@@ -12,9 +12,10 @@ public sealed class Button : Component
     public bool interactable = true;
     public bool transition = true;
     public Color normalColor = Color.White;
-    public Color hoverColor = new(0.93f, 0.93f, 0.93f);
-    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
-    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.55f);
+    // Gentle and opaque, so a caption that reads on the control at rest still reads hovered, pressed or switched off.
+    public Color hoverColor = new(0.95f, 0.95f, 0.95f);
+    public Color pressedColor = new(0.88f, 0.88f, 0.88f);
+    public Color disabledColor = new(0.9f, 0.9f, 0.9f);
 
     /// <summary>Whether a press would click it now: its own switch and every canvas group above it.</summary>
     public bool IsInteractable => interactable && GroupsInteractable;
