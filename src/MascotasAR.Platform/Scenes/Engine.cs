@@ -19,6 +19,7 @@ public sealed class Engine
     private readonly List<SceneObject> detach = [];
     private readonly List<(SceneObject Target, double At)> destroyLater = [];
     private readonly List<Action> inputSystems = [];
+    private readonly List<Action> lateInputSystems = [];
     private readonly List<Action> beforeLoad = [];
     private int pendingLoad = -1;
     private long endOfFrameRan = -1;
@@ -71,6 +72,9 @@ public sealed class Engine
     /// <summary>Adds a step to the input phase, after the host has filled <see cref="Input"/> (taps are routed there).</summary>
     public void AddInputSystem(Action system) => inputSystems.Add(system);
 
+    /// <summary>Adds a step that runs after the scene's frame, for the keys no component took (<see cref="Input.Consume"/>).</summary>
+    public void AddLateInputSystem(Action system) => lateInputSystems.Add(system);
+
     /// <summary>Adds a step that runs before every scene load (the preference store saves there).</summary>
     public void AddBeforeLoad(Action step) => beforeLoad.Add(step);
 
@@ -104,6 +108,11 @@ public sealed class Engine
 
         RunFirstFrames();
         Scene?.RunFrame();
+        for (var i = 0; i < lateInputSystems.Count; i++)
+        {
+            Guard(lateInputSystems[i]);
+        }
+
         Routines.ResumeFramePhase(Time.FrameCount, Time.Now);
         Host.Render(this);
         FrameDrawn();

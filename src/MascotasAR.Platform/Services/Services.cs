@@ -35,6 +35,9 @@ public sealed class Services
     /// <summary>The labels' fonts; by default no font files, so labels draw with the host's built-in font.</summary>
     public FontBook Fonts { get; init; } = new();
 
+    /// <summary>The language labels are shown in; as written until the app chooses one.</summary>
+    public Captions Captions { get; } = new();
+
     /// <summary>How text is measured; the fixed metrics unless the host measures its real fonts.</summary>
     public IFontMetrics FontMetrics { get; init; } = new FixedFontMetrics();
 

@@ -50,6 +50,33 @@ public sealed class ResourceStore
     /// <summary>A text resource (UTF-8), or null.</summary>
     public string? LoadText(string path) => Read(path, TextExtensions) is { } bytes ? DecodeText(bytes) : null;
 
+    /// <summary>
+    /// The name and text of every ".json" file directly in the folder <paramref name="path"/>, by name in
+    /// ordinal order, so whoever reads them merges them the same way each time; none when the folder is absent.
+    /// </summary>
+    public IReadOnlyList<(string Name, string Text)> LoadTextsIn(string path)
+    {
+        if (ResourcePaths.Resolve(Root, path) is not { } folder || !Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        var found = new List<(string Name, string Text)>();
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                found.Add((Path.GetFileName(file), DecodeText(File.ReadAllBytes(file))));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Resource \"{path}/{Path.GetFileName(file)}\" could not be read: {e.Message}");
+            }
+        }
+
+        return found;
+    }
+
     public TextAsset? LoadTextAsset(string path) => LoadText(path) is { } text ? new TextAsset(path, text) : null;
 
     /// <summary>A PNG or JPEG picture, or null when absent or unreadable. Safe from any thread; decoding runs outside the store's lock, so several pictures decode at once.</summary>

@@ -12,9 +12,10 @@ public sealed class Button : Component
     public bool interactable = true;
     public bool transition = true;
     public Color normalColor = Color.White;
-    public Color hoverColor = new(0.93f, 0.93f, 0.93f);
-    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
-    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.55f);
+    // Gentle and opaque, so a caption that reads on the control at rest still reads hovered, pressed or switched off.
+    public Color hoverColor = new(0.95f, 0.95f, 0.95f);
+    public Color pressedColor = new(0.88f, 0.88f, 0.88f);
+    public Color disabledColor = new(0.9f, 0.9f, 0.9f);
 
     /// <summary>
     /// A control the person moves about (a sticker): while it has the keyboard's focus the arrows are its own
@@ -34,6 +35,22 @@ public sealed class Button : Component
 
     /// <summary>The control the keyboard's focus ring is on, if any; while there is one, Enter and Space are its.</summary>
     public static Button? Focused => UiSystem.Current.Focus.Focused;
+
+    /// <summary>The control a tap at <paramref name="windowPoint"/> would press now (laid out afresh), if any.</summary>
+    public static Button? At(System.Numerics.Vector2 windowPoint)
+    {
+        var system = UiSystem.Current;
+        system.LayOut();
+        for (var node = system.Layout.HitTest(windowPoint); node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<Button>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The tint the button's graphic is drawn with now.</summary>
     public Color Tint => !transition ? Color.White

@@ -7,7 +7,9 @@ namespace MascotasAR.Platform;
 /// control in draw order, Shift+Tab (or Up, Left) to the previous one, and Enter or Space presses the one
 /// in focus. Only controls a tap could reach take the focus: pressable, on screen and not covered by a
 /// panel on top; a control scrolled out of its list is scrolled into view when it takes the focus. A press
-/// of the pointer puts the ring away, and it goes when its control leaves the screen.
+/// of the pointer puts the ring away, and it goes when its control leaves the screen. Enter with no control
+/// in focus, when no component took it (<see cref="Input.Consume"/>), presses the screen's first control, so a
+/// screen with one plain choice (a welcome card's "OK") needs no Tab first.
 /// </summary>
 internal sealed class KeyboardFocus
 {
@@ -25,6 +27,7 @@ internal sealed class KeyboardFocus
     {
         this.system = system;
         system.Engine.AddInputSystem(Read);
+        system.Engine.AddLateInputSystem(PressFirst);
     }
 
     public Button? Focused { get; private set; }
@@ -130,43 +133,73 @@ internal sealed class KeyboardFocus
         }
     }
 
+    private void PressFirst()
+    {
+        if (Focused is not null || !Input.GetKeyDown(Key.Enter) || Overlays.Top is not null)
+        {
+            return;
+        }
+
+        Move(1);
+        Focused?.Click();
+    }
+
     private void Collect()
     {
         system.LayOut();
         reachable.Clear();
-        var layout = system.Layout;
-        foreach (ref readonly var node in layout.Nodes)
+        var nodes = system.Layout.Nodes;
+        var window = new Rect(0, 0, system.Width, system.Height);
+        for (var i = 0; i < nodes.Length; i++)
         {
+            ref readonly var node = ref nodes[i];
             if (node.Button is not { IsInteractable: true } button || !node.BlocksTaps || reachable.Exists(r => r.Button == button))
             {
                 continue;
             }
 
             var centre = node.ScreenRect.Center;
-            var scroll = node.Clip is { } clip && !clip.Contains(centre) ? Above<ScrollView>(node.Object) : null;
-            var probe = scroll is null ? centre : scroll.ScreenViewport.Center;
-            var hit = layout.HitTest(probe);
+            var scroll = node.Clip is { } clip && !(clip.Contains(centre) && window.Contains(centre)) ? Above<ScrollView>(node.Object) : null;
             var reached = scroll is null
-                ? hit is not null && Above<Button>(hit) == button
-                : hit is not null && Above<ScrollView>(hit) == scroll;
-            if (reached && InWindow(centre, scroll))
+                ? window.Contains(centre) && system.Layout.HitTest(centre) is { } hit && Above<Button>(hit) == button
+                : Uncovered(nodes, i, ScrolledTo(node.ScreenRect, Rect.Intersect(scroll.ScreenViewport, window)), scroll);
+            if (reached)
             {
                 reachable.Add((button, node.ScreenRect, scroll));
             }
         }
     }
 
-    private bool InWindow(Vector2 point, ScrollView? scroll) =>
-        scroll is not null || (point.X >= 0 && point.Y >= 0 && point.X < system.Width && point.Y < system.Height);
+    /// <summary>Where the centre of a control scrolled out of its list lands once the list shows it.</summary>
+    private static Vector2 ScrolledTo(Rect control, Rect view)
+    {
+        var half = Math.Min(control.Height, view.Height) / 2;
+        return new Vector2(Math.Clamp(control.Center.X, view.X, view.XMax), Math.Clamp(control.Center.Y, view.Y + half, view.YMax - half));
+    }
 
-    private static void ScrollIntoView((Button Button, Rect Rect, ScrollView? Scroll) target)
+    /// <summary>Whether nothing outside the list, drawn above the control, takes taps at <paramref name="point"/> (a panel over the list, a bar).</summary>
+    private static bool Uncovered(ReadOnlySpan<UiNode> nodes, int index, Vector2 point, ScrollView scroll)
+    {
+        for (var i = nodes.Length - 1; i > index; i--)
+        {
+            ref readonly var above = ref nodes[i];
+            if (above.Graphic.raycastTarget && above.BlocksTaps && above.ScreenRect.Contains(point) && Above<ScrollView>(above.Object) != scroll)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void ScrollIntoView((Button Button, Rect Rect, ScrollView? Scroll) target)
     {
         if (target.Scroll is not { } scroll || scroll.Scale <= 0)
         {
             return;
         }
 
-        var view = scroll.ScreenViewport;
+        var view = Rect.Intersect(scroll.ScreenViewport, new Rect(0, 0, system.Width, system.Height));
         if (target.Rect.YMax > view.YMax)
         {
             scroll.ScrollBy((target.Rect.YMax - view.YMax + (4 * Thickness)) / scroll.Scale);

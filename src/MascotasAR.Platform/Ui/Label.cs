@@ -8,6 +8,8 @@ namespace MascotasAR.Platform;
 /// text taller than the rectangle runs past it. With <see cref="autoSize"/> the size shrinks, down
 /// to <see cref="minFontSize"/>, until the text fits without breaking a word. Unlike images, labels
 /// are not tap targets unless told so, so a caption never steals its button's taps.
+/// The text is shown in the language in force (<see cref="Captions"/>); a label whose text comes from
+/// outside the app (a content document, a question) sets <see cref="localize"/> off and shows it as it came.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -23,6 +25,9 @@ public sealed class Label : Graphic
     public float minFontSize = 16;
     public float lineSpacing = 1f;
 
+    /// <summary>Whether the text is shown through the language in force; off for texts that come from outside the app.</summary>
+    public bool localize = true;
+
     // Two slots, as the layout pass measures at one width and drawing lays out at the drawn one:
     // one slot for both would thrash whenever rounding makes the two widths differ.
     private LayoutKey measuredKey;
@@ -30,10 +35,41 @@ public sealed class Label : Graphic
     private LayoutKey shownKey;
     private TextLayout? shown;
 
+    private string? shownSource;
+    private int shownVersion = -1;
+    private string shownText = "";
+
     public Label()
     {
         color = new Color(0.13f, 0.13f, 0.15f);
         raycastTarget = false;
+    }
+
+    /// <summary>The text as drawn: <see cref="text"/> in the language in force, looked up once per text and language.</summary>
+    public string ShownText
+    {
+        get
+        {
+            if (!localize)
+            {
+                return text;
+            }
+
+            var captions = Services.Current.Captions;
+            if (!ReferenceEquals(text, shownSource) || captions.Version != shownVersion)
+            {
+                (shownSource, shownVersion, shownText) = (text, captions.Version, captions.Show(text));
+            }
+
+            return shownText;
+        }
+    }
+
+    /// <summary>Shows a text from outside the app (a content document, a question) as it came, in any language.</summary>
+    public void ShowAsItCame(string value)
+    {
+        localize = false;
+        text = value;
     }
 
     /// <summary>The height the text needs at <paramref name="width"/> canvas units and the set font size.</summary>
@@ -58,7 +94,7 @@ public sealed class Label : Graphic
 
     internal override void Paint(IPainter painter, in UiNode node, Color tint)
     {
-        if (text.Length == 0 || node.Scale <= 0)
+        if (ShownText.Length == 0 || node.Scale <= 0)
         {
             return;
         }
@@ -96,9 +132,9 @@ public sealed class Label : Graphic
     }
 
     private LayoutKey Key(float width, float height) =>
-        new(text, fontSize, width, height, wrap, Fonts.Resolve(font, bold), Fonts.Metrics, autoSize ? minFontSize : 0, lineSpacing);
+        new(ShownText, fontSize, width, height, wrap, Fonts.Resolve(font, bold), Fonts.Metrics, autoSize ? minFontSize : 0, lineSpacing);
 
-    private TextLayout Lay(float size, float width) => TextLayout.Build(text, Fonts.Resolve(font, bold), size, width, wrap, Fonts.Metrics);
+    private TextLayout Lay(float size, float width) => TextLayout.Build(ShownText, Fonts.Resolve(font, bold), size, width, wrap, Fonts.Metrics);
 
     private bool Fits(TextLayout layout, float width, float height) =>
         !layout.BrokeWords && layout.Lines.Count * layout.LineHeight * lineSpacing <= height + 0.001f && (wrap || layout.Width <= width + 0.001f);

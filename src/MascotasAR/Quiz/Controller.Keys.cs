@@ -6,11 +6,14 @@ public sealed partial class Controller
 {
     private static readonly Key[] BarKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
 
+    // The post-question delay running, while the answer's colours show.
+    private Routine? reveal;
+
     /// <summary>
     /// Play from the keyboard: 1 to 4 choose an answer bar; T or V (verdadero) and F answer true or false, as
     /// do 1 and 2; Space or Enter go on from the post-question buttons (or the explanation) to the next
-    /// question. The same arming holds as for the pointer. While the focus ring is on a control, Enter and
-    /// Space are that control's.
+    /// question. The same arming holds as for the pointer. While the answer's colours show, Space or Enter
+    /// cut the wait short. While the focus ring is on a control, Enter and Space are that control's.
     /// </summary>
     private void PlayKeys()
     {
@@ -22,6 +25,19 @@ public sealed partial class Controller
         if (!Answered && !Required(ExplanationPanel).ActiveSelf)
         {
             AnswerKeys();
+
+            // The answers have keys of their own: Enter with nothing in focus must not pick the first one.
+            if (Button.Focused is null)
+            {
+                Input.Consume(Key.Enter);
+            }
+        }
+        else if (reveal is { IsDone: false } shown && Button.Focused is null && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
+        {
+            StopRoutine(shown);
+            Input.Consume(Key.Space);
+            Input.Consume(Key.Enter);
+            EndReveal();
         }
         else if (Required(PostQuestionButtons).ActiveInScene && Button.Focused is null && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
         {
@@ -31,6 +47,7 @@ public sealed partial class Controller
             }
 
             Continue();
+            Input.Consume(Key.Enter);
         }
     }
 

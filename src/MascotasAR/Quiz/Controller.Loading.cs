@@ -123,7 +123,7 @@ public sealed partial class Controller
         UpdateLives(true);
         Paused = false;
         isGameOver = false;
-        Required(CategoryName).text = CurrentCategory.CategoryName;
+        Required(CategoryName).ShowAsItCame(CurrentCategory.CategoryName);
         if (CurrentCategory.Mode == DownloadMode.Online)
         {
             pictures.StartCaching(QuestionList);

@@ -161,7 +161,7 @@ public sealed partial class Controller
             }
         }
 
-        StartRoutine(PostQuestion());
+        reveal = StartRoutine(PostQuestion());
     }
 
     /// <summary>Leaves one true/false holder on screen: <paramref name="current"/> when <paramref name="show"/>, else the other.</summary>
@@ -177,15 +177,20 @@ public sealed partial class Controller
     {
         var play = plays.Take();
         yield return Wait.Seconds(PostQuestionDelay);
-        if (play.HasLeft)
+        if (!play.HasLeft)
         {
-            yield break;
+            EndReveal();
         }
+    }
 
+    /// <summary>The answer's colours have been seen long enough (the delay ran out, or the player went on with Space).</summary>
+    private void EndReveal()
+    {
+        reveal = null;
         if (!ShowPostQuestionButtons)
         {
             Continue();
-            yield break;
+            return;
         }
 
         Resources.UnloadUnused();
@@ -201,7 +206,7 @@ public sealed partial class Controller
     {
         if (open)
         {
-            Required(ExplanationDisplay).text = Current.Explanation;
+            Required(ExplanationDisplay).ShowAsItCame(Current.Explanation);
         }
 
         Required(ExplanationPanel).SetActive(open);
@@ -232,13 +237,13 @@ public sealed partial class Controller
     {
         if (withPicture)
         {
-            Required(AltQuestionDisplay).text = q.Question;
+            Required(AltQuestionDisplay).ShowAsItCame(q.Question);
             Required(AltQuestionDisplay).Owner.SetActive(true);
             Required(ImageDisplay).Owner.SetActive(true);
             return;
         }
 
-        Required(MainQuestionDisplay).text = q.Question;
+        Required(MainQuestionDisplay).ShowAsItCame(q.Question);
         Required(MainQuestionDisplay).Owner.SetActive(true);
     }
 
@@ -279,7 +284,7 @@ public sealed partial class Controller
             {
                 images[i].color = DefaultColor;
                 images[i].Owner.SetActive(true);
-                texts[i].text = AnswersList[i].Text;
+                texts[i].ShowAsItCame(AnswersList[i].Text);
             }
             else
             {

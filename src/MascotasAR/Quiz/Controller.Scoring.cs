@@ -30,11 +30,17 @@ public sealed partial class Controller
         Required(LivesText).text = Caption(LivesPrefix) + LivesLeft;
     }
 
+    private const string GameOverTitleKey = "quiz.gameover.title";
+    private const string PerfectTitleKey = "quiz.gameover.perfect";
+
     /// <summary>Shown on the game-over card, so 0 of 12 and 12 of 12 do not read alike.</summary>
     public Label? RightAnswersText;
 
     /// <summary>Shown on the game-over card only when this play beat the stored best score.</summary>
     public SceneObject? NewRecordBadge;
+
+    /// <summary>The game-over heading: "Game over!", or "Perfect!" when no question asked was missed.</summary>
+    public LocalizeText? GameOverTitle;
 
     /// <summary>Answers judged right in this play, and questions judged at all (a skipped one is not asked).</summary>
     public int RightAnswers;
@@ -89,10 +95,11 @@ public sealed partial class Controller
         }
 
         NewRecordBadge?.SetActive(beaten);
+        GameOverTitle?.UpdateKey(QuestionsAsked > 0 && RightAnswers == QuestionsAsked ? PerfectTitleKey : GameOverTitleKey);
         ShowRightAnswers();
 
         Required(CategoryImage).sprite = CurrentCategory.CategoryImage;
-        Required(CategoryNameText).text = CurrentCategory.CategoryName;
+        Required(CategoryNameText).ShowAsItCame(CurrentCategory.CategoryName);
         Required(GameScoreText).text = CurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Required(HighscoreText).text = Caption(BestScorePrefix) + best;
     }

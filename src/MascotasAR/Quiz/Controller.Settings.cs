@@ -6,8 +6,13 @@ public sealed partial class Controller
 {
     public const string SoundPref = "SoundState";
 
-    private static readonly Color SwitchOff = Color.Red;
-    private static readonly Color SwitchOn = Color.Green;
+
+    /// <summary>
+    /// A switch's image while on and while off: a deep green and a brick red of the app's warm palette, under
+    /// which the white caption ("Sí", "No") reads at 4.5:1 or more in every state of the button.
+    /// </summary>
+    public Color SwitchOnColor = new(0.18f, 0.46f, 0.2f);
+    public Color SwitchOffColor = new(0.66f, 0.2f, 0.12f);
 
     /// <summary>Switches show their state by the colour of their own image and the caption within.</summary>
     [QAHeader("Settings Page Objects")]
@@ -78,9 +83,9 @@ public sealed partial class Controller
     }
 
     /// <summary>The colour says the state, and so does the caption inside the switch, for those who cannot tell the two colours apart.</summary>
-    private static void ShowSwitch(Button button, bool on)
+    private void ShowSwitch(Button button, bool on)
     {
-        button.GetComponent<Image>()!.color = on ? SwitchOn : SwitchOff;
+        button.GetComponent<Image>()!.color = on ? SwitchOnColor : SwitchOffColor;
         if (button.Owner.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
         {
             caption.text = Caption(on ? SwitchOnCaption : SwitchOffCaption);

@@ -50,6 +50,7 @@ public sealed partial class Controller
             }
 
             images[i].color = fromImages[i].color;
+            texts[i].localize = fromTexts[i].localize;
             texts[i].text = fromTexts[i].text;
             if (i < marks.Length && i < fromMarks.Length)
             {

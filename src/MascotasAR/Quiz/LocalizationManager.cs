@@ -1,4 +1,5 @@
 using MascotasAR.Platform;
+using MascotasAR.Shell;
 
 namespace MascotasAR.Quiz;
 
@@ -7,6 +8,8 @@ namespace MascotasAR.Quiz;
 /// "i18n/" text resource named in <see cref="Languages"/>), answers lookups by key, remembers the choice in
 /// the preference store and tells the registered listeners (labels, category and profile lists) each time
 /// a file has been loaded. The listeners and the live manager are process-wide and outlive scenes.
+/// The quiz speaks the app's language (<see cref="Idioma"/>): once the app has a choice, the manager starts
+/// in it and follows it, and a language chosen on the quiz's own buttons becomes the app's.
 /// </summary>
 public sealed class LocalizationManager : Component
 {
@@ -29,6 +32,8 @@ public sealed class LocalizationManager : Component
     /// <summary>The manager every other component addresses: the first one created while none was alive.</summary>
     public static LocalizationManager? instance { get; private set; }
 
+    private Captions? captions;
+
     /// <summary>Selects a language: stored, loaded and announced, unless it is the one in force.</summary>
     public void ChangeLanguage(LanguageList language)
     {
@@ -40,6 +45,10 @@ public sealed class LocalizationManager : Component
         CurrentLanguage = language;
         Prefs.SetInt(LanguagePref, (int)language);
         LoadLanguageFile(false);
+        if ((int)language < Languages.Count && Idioma.DeNombreEnIngles(Languages[(int)language]) is { } app && app != Idioma.Elegido)
+        {
+            Idioma.Elegir(app);
+        }
     }
 
     /// <summary>The text stored under <paramref name="key"/>, or "Missing!".</summary>
@@ -109,7 +118,15 @@ public sealed class LocalizationManager : Component
             stored = 0;
         }
 
+        if (Idioma.HayEleccion && AppLanguageIndex() is { } app && app != stored)
+        {
+            Prefs.SetInt(LanguagePref, app);
+            stored = app;
+        }
+
         CurrentLanguage = (LanguageList)stored;
+        captions = Services.Current.Captions;
+        captions.Changed += FollowApp;
         if (Languages.Count >= 2)
         {
             LoadLanguageFile(true);
@@ -119,9 +136,29 @@ public sealed class LocalizationManager : Component
     // Gone with its scene: the texts it holds are no longer the ones in force.
     protected override void OnDestroyed()
     {
+        if (captions is not null)
+        {
+            captions.Changed -= FollowApp;
+        }
+
         if (instance == this)
         {
             instance = null;
+        }
+    }
+
+    /// <summary>Where the app's language is in <see cref="Languages"/>, or null when the quiz has no file for it.</summary>
+    private int? AppLanguageIndex()
+    {
+        var index = Languages.IndexOf(Idioma.NombreEnIngles(Idioma.Elegido));
+        return index >= 0 ? index : null;
+    }
+
+    private void FollowApp()
+    {
+        if (AppLanguageIndex() is { } app)
+        {
+            ChangeLanguage((LanguageList)app);
         }
     }
 

@@ -97,7 +97,7 @@ public sealed class ControllerFundaciones : Component
         public void Copy(DataFundaciones document, ControllerFundaciones controller)
         {
             store(controller, switchInDocument(document));
-            SceneReferences.Required(controller, label(controller), labelName).text = textInDocument(document) ?? "";
+            SceneReferences.Required(controller, label(controller), labelName).ShowAsItCame(textInDocument(document) ?? "");
         }
 
         public void Apply(ControllerFundaciones controller) => SwitchRule.Apply(controller, item(controller), value(controller), itemName);

@@ -367,8 +367,8 @@ public sealed class ControllerReferidos : Component
         public void Copy(DataReferidos document, ControllerReferidos controller)
         {
             storeValue(controller, switchInDocument(document));
-            SceneReferences.Required(controller, title(controller), titleName).text = titleInDocument(document) ?? "";
-            SceneReferences.Required(controller, text(controller), textName).text = textInDocument(document) ?? "";
+            SceneReferences.Required(controller, title(controller), titleName).ShowAsItCame(titleInDocument(document) ?? "");
+            SceneReferences.Required(controller, text(controller), textName).ShowAsItCame(textInDocument(document) ?? "");
             storeContact(controller, contactInDocument(document));
         }
 

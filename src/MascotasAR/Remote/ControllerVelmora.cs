@@ -26,7 +26,7 @@ public sealed class ControllerVelmora : Component
     public void processJsonData(string _url)
     {
         var document = JsonMapper.FromJson<DataVelmora>(_url);
-        Required(Velmora_Texto).text = document.Velmora_Texto ?? "";
+        Required(Velmora_Texto).ShowAsItCame(document.Velmora_Texto ?? "");
     }
 
     /// <summary>No address is configured for this control, so the device is asked for the empty one and opens nothing.</summary>

@@ -4,7 +4,8 @@ namespace MascotasAR.Remote;
 
 /// <summary>
 /// A play/pause toggle for the video player on its object. Each press flips <see cref="isClicked"/>:
-/// from false it plays and hides the paused overlay, from true it pauses and shows it.
+/// from false it plays and hides the paused overlay, from true it pauses and shows it. A play/pause
+/// control beside the video shows in <see cref="texto"/> what its next press does.
 /// </summary>
 public sealed class VideoPause : Component
 {
@@ -13,8 +14,16 @@ public sealed class VideoPause : Component
     /// <summary>The overlay shown while the video is paused.</summary>
     public SceneObject? pauseImg;
 
+    /// <summary>The caption of a play/pause control bound to <see cref="PauseVideo"/>, if the scene has one.</summary>
+    public Label? texto;
+
+    public const string Reproducir = "Reproducir";
+    public const string Pausar = "Pausar";
+
     /// <summary>For the control in the scene.</summary>
     public void PauseVideo() => changeState();
+
+    protected override void OnFirstFrame() => ShowCaption();
 
     public void changeState()
     {
@@ -30,6 +39,16 @@ public sealed class VideoPause : Component
         {
             player.Play();
             Required(pauseImg).SetActive(false);
+        }
+
+        ShowCaption();
+    }
+
+    private void ShowCaption()
+    {
+        if (texto is not null)
+        {
+            texto.text = isClicked ? Pausar : Reproducir;
         }
     }
 }

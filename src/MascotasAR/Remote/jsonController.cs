@@ -32,9 +32,9 @@ public sealed class jsonController : Component
     public void processJsonData(string _url)
     {
         var document = JsonMapper.FromJson<jsonDataClass>(_url);
-        Required(fruit).text = document.fruit ?? "";
-        Required(size).text = document.size ?? "";
-        Required(color).text = document.color ?? "";
+        Required(fruit).ShowAsItCame(document.fruit ?? "");
+        Required(size).ShowAsItCame(document.size ?? "");
+        Required(color).ShowAsItCame(document.color ?? "");
         urlPrueba = document.color;
     }
 

@@ -16,8 +16,8 @@ namespace MascotasAR;
 /// </summary>
 public static class DesktopApp
 {
-    /// <summary>The quiz's Spanish language file's place in its scene's language list.</summary>
-    private const int SpanishLanguage = 1;
+    /// <summary>The quiz's English language file's place in its scene's language list.</summary>
+    private const int QuizEnglish = 0;
 
     /// <param name="early">What start-up makes before the settings are known, being made.</param>
     /// <param name="start">The settings and what follows from them, being made while the window opens.</param>
@@ -55,10 +55,11 @@ public static class DesktopApp
         var services = Facilities(host, settings, directories, resources, fonts, audio, icon, ar);
         var prefs = services.Prefs!;
 
-        // Most of the app speaks Spanish, so a first run plays the quiz in Spanish too; a choice made later is kept.
-        if (!prefs.HasKey(LocalizationManager.LanguagePref))
+        // The app starts in Spanish; someone who chose English in the quiz before the whole app could switch keeps English.
+        if (!prefs.HasKey(Shell.Idioma.Clave))
         {
-            prefs.SetInt(LocalizationManager.LanguagePref, SpanishLanguage);
+            var quizEnglish = prefs.HasKey(LocalizationManager.LanguagePref) && prefs.GetInt(LocalizationManager.LanguagePref, 0) == QuizEnglish;
+            prefs.SetString(Shell.Idioma.Clave, quizEnglish ? Shell.Idioma.Ingles : Shell.Idioma.Espanol);
         }
 
         // Asked to stop by the system (logout, kill, Ctrl+C): close as the quit control does, saving preferences.
@@ -86,6 +87,7 @@ public static class DesktopApp
         }
 
         var engine = new Engine(host, scenes, services);
+        Shell.Idioma.Aplicar();
         engine.AddBeforeLoad(Prefs.Save);
         var preloaded = firstPictures.GetAwaiter().GetResult();
         engine.LoadFirst(0);

@@ -62,6 +62,50 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void ASeekWhilePausedHoldsTheNewPlaceAndPlayGoesOnFromIt()
+    {
+        var (player, _) = Player(TestVideo.WriteTo(folder.Path));
+        Assert.True(Until(() => player.time > 0.1 && player.length > 0));
+        Assert.InRange(player.length, TestVideo.Seconds - 0.1, TestVideo.Seconds + 0.1);
+        player.Pause();
+        var early = player.texture!.Pixels.ToArray();
+        var version = player.texture.Version;
+
+        player.Seek(0.7);
+        f.Host.RunFrames(3);
+        Assert.Equal(0.7, player.time, 3);
+
+        player.Play();
+        Assert.True(Until(() => player.texture.Version > version));
+        Assert.InRange(player.time, 0.7, TestVideo.Seconds);
+        Assert.NotEqual(early, player.texture.Pixels);
+    }
+
+    [Fact]
+    public void TheProgressBarFollowsTheVideoAndEnterOnItJumpsAhead()
+    {
+        var (player, _) = Player(TestVideo.WriteTo(folder.Path));
+        var bar = f.Add("Barra");
+        bar.AddComponent<RectLayout>();
+        var fill = f.Add("Relleno", bar).AddComponent<RectLayout>();
+        fill.anchorMax = new System.Numerics.Vector2(0, 1);
+        var clock = f.Add("Tiempo").AddComponent<Label>();
+        var progress = bar.AddComponent<VideoProgress>();
+        (progress.player, progress.fill, progress.timeText, progress.keyStep) = (player, fill, clock, 0.5f);
+
+        Assert.True(Until(() => player.time > 0.3 && player.length > 0));
+        player.Pause();
+        f.Host.RunFrames(1);
+        Assert.Equal(player.time / player.length, fill.anchorMax.X, 2);
+        Assert.Equal("0:00 / 0:01", clock.text);
+
+        var before = player.time;
+        progress.Seek();
+
+        Assert.Equal((before + 0.5) % player.length, player.time, 3);
+    }
+
+    [Fact]
     public void AtTheEndAVideoThatDoesNotLoopStops()
     {
         var (player, _) = Player(TestVideo.WriteTo(folder.Path));

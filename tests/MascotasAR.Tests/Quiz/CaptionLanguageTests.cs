@@ -10,8 +10,8 @@ public sealed class CaptionLanguageTests
 
     public static TheoryData<int, string, string, string> Captions() => new()
     {
-        { 0, "home", "HomeCanvas/Barra/Titulo", "Home" },
-        { 1, "home", "HomeCanvas/Barra/Titulo", "Inicio" },
+        { 0, "home", "HomeCanvas/Barra/Titulo", "Quiz home" },
+        { 1, "home", "HomeCanvas/Barra/Titulo", "Inicio de la trivia" },
         { 0, "settings", "HomeCanvas/Barra/Titulo", "Settings" },
         { 1, "settings", "HomeCanvas/Barra/Titulo", "Ajustes" },
         { 0, "settings", "HomeCanvas/PaginaAjustes/Sonido/Interruptor/Estado", "On" },

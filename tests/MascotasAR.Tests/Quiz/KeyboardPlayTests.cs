@@ -11,6 +11,24 @@ public sealed class KeyboardPlayTests
         world.Host.RunFrames(2);
     }
 
+    [Fact]
+    public void SpaceWhileTheAnswerShowsGoesOnAtOnce()
+    {
+        using var world = new QuizSceneWorld();
+        world.Press("HomeCanvas/Inicio/Jugar");
+        world.Press(world.Quiz.CategoriesParentScript.Categories.First(c => c.Owner.ActiveSelf && c.Category.Mode == MascotasAR.Quiz.DownloadMode.Offline).Owner);
+        world.UntilOpen();
+        var quiz = world.Quiz;
+        world.TapAnswer(right: true);
+        Assert.True(quiz.Answered);
+        var answeredAt = Time.Now;
+
+        Key(world, MascotasAR.Platform.Key.Space);
+
+        world.RunUntil(() => quiz.PostQuestionButtons.ActiveInScene || quiz.CurrentQuestion == 1, "what follows the answer");
+        Assert.True(Time.Now - answeredAt < quiz.PostQuestionDelay / 2f, $"the answer's colours held for {Time.Now - answeredAt:0.00} s");
+    }
+
     private static void TabTo(QuizSceneWorld world, string path)
     {
         var target = world.At<Button>(path);
@@ -57,6 +75,7 @@ public sealed class KeyboardPlayTests
 
         Assert.Equal((asked, asked), (world.Quiz.RightAnswers, world.Quiz.QuestionsAsked));
         Assert.Equal(world.Quiz.QuestionsLimit + 1, asked);
+        Assert.Equal(language == 0 ? "Perfect!" : "¡Perfecto!", world.Text("GameOverCanvas/Velo/Tarjeta/Titulo"));
         TabTo(world, "GameOverCanvas/Velo/Tarjeta/Inicio");
         Key(world, MascotasAR.Platform.Key.Enter);
         Assert.True(world.Shows("HomeCanvas"));

@@ -43,7 +43,7 @@ public sealed class QuizSceneTests
         world.Press("HomeCanvas/PaginaAjustes/Idioma/Espanol");
         Assert.Equal(("Idioma", "Sonido"), (world.Text("HomeCanvas/PaginaAjustes/Idioma/Titulo"), world.Text("HomeCanvas/PaginaAjustes/Sonido/Nombre")));
         world.PressBack();
-        Assert.Equal(("Jugar", "Trivia de Mascotas"), (world.Text("HomeCanvas/Inicio/Jugar/Texto"), world.Text("HomeCanvas/Inicio/Titulo")));
+        Assert.Equal(("Jugar", "Trivia de mascotas"), (world.Text("HomeCanvas/Inicio/Jugar/Texto"), world.Text("HomeCanvas/Inicio/Titulo")));
         world.Press("HomeCanvas/Inicio/Jugar");
         Assert.Equal(["Comportamiento", "Cuidados", "Salud"], world.ShownCategories());
         Assert.Equal("Elige una categoría", world.Text("CategoriesCanvas/Barra/Titulo"));

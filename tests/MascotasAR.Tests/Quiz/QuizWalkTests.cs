@@ -49,7 +49,7 @@ public sealed class QuizWalkTests : IDisposable
 
         Assert.Equal("Quiz", Current.Name);
         Assert.True(At("HomeCanvas").ActiveInScene);
-        Assert.Equal("Home", At("HomeCanvas/Barra/Titulo").GetComponent<Label>()!.text);
+        Assert.Equal("Quiz home", At("HomeCanvas/Barra/Titulo").GetComponent<Label>()!.text);
         Press("HomeCanvas/Inicio/Jugar");
         Press("CategoriesCanvas/Zona/Categorias/Categoria3");
         var quiz = Controller.instance!;

@@ -14,7 +14,7 @@ public sealed class ScreenTests
         using var world = new QuizSceneWorld();
 
         Assert.Equal("home", Where(world));
-        Assert.Equal("Home", world.Text("HomeCanvas/Barra/Titulo"));
+        Assert.Equal("Quiz home", world.Text("HomeCanvas/Barra/Titulo"));
         Assert.True(world.Shows("HomeCanvas/Barra/Records") && world.Shows("HomeCanvas/Barra/Ajustes"));
         Assert.False(world.Shows("HomeCanvas/Barra/Volver"));
         Assert.Equal((true, true, false), (world.Quiz.isMainMenu, world.Quiz.isGameOver, world.Quiz.isInGame));

@@ -29,7 +29,8 @@ public sealed class SettingsTests
         using var world = new QuizSceneWorld(stored: stored < 0 ? null : new Dictionary<string, int> { [key] = stored });
 
         Assert.Equal(onAtStart, sound ? world.Quiz.SoundEnabled : world.Quiz.VibrationEnabled);
-        Assert.Equal(onAtStart ? Color.Green : Color.Red, world.At<Image>(path).color);
+        Assert.Equal(onAtStart ? world.Quiz.SwitchOnColor : world.Quiz.SwitchOffColor, world.At<Image>(path).color);
+        Assert.Equal(onAtStart ? "On" : "Off", world.At(path).GetComponentInChildren<Label>(includeInactive: true)!.text);
         // A value other than 0 and 1 is repaired as the controller starts; a missing one stays missing.
         Assert.Equal(stored is 0 or 1 ? stored : stored < 0 ? -1 : 1, Prefs.GetInt(key, -1));
 
@@ -39,7 +40,7 @@ public sealed class SettingsTests
         Assert.Equal(!onAtStart, sound ? world.Quiz.SoundEnabled : world.Quiz.VibrationEnabled);
         Assert.Equal(storedAfterPress, Prefs.GetInt(key, -1));
         using var relaunched = world.Relaunch();
-        Assert.Equal(onAtStart ? Color.Red : Color.Green, relaunched.At<Image>(path).color);
+        Assert.Equal(onAtStart ? relaunched.Quiz.SwitchOffColor : relaunched.Quiz.SwitchOnColor, relaunched.At<Image>(path).color);
         Assert.Equal(!onAtStart, sound ? relaunched.Quiz.SoundEnabled : relaunched.Quiz.VibrationEnabled);
     }
 
@@ -53,7 +54,7 @@ public sealed class SettingsTests
         world.Press(SoundSwitch);
 
         Assert.Equal((4, 4, true), (Prefs.GetInt("SoundState"), world.Quiz.SoundState, world.Quiz.SoundEnabled));
-        Assert.Equal(Color.Green, world.At<Image>(SoundSwitch).color);
+        Assert.Equal(world.Quiz.SwitchOnColor, world.At<Image>(SoundSwitch).color);
     }
 
     [Fact]

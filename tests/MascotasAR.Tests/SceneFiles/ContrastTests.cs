@@ -5,23 +5,21 @@ using MascotasAR.TestSupport;
 namespace MascotasAR.Tests.SceneFiles;
 
 /// <summary>
-/// Every label of every shipped scene is readable against what it is drawn on: a contrast of at least 4.5:1,
-/// or 3:1 for bold text of 24 units or more on the 1080-wide canvas. What a label is drawn on is found as
+/// Every label of every shipped scene is readable against what it is drawn on, in every state of the control
+/// it sits on: a contrast of at least 4.5:1, large and bold text included. What a label is drawn on is found as
 /// the drawing finds it: the images of its own object and its ancestors, and the full-size backdrops laid
 /// before them (earlier siblings stretched over their parent, and earlier canvases), see-through layers
 /// blended over what lies below and pictures taken at their average colour.
 /// </summary>
 public sealed class ContrastTests
 {
-    public const double NormalAim = 4.5;
-    public const double LargeBoldAim = 3.0;
-    public const float LargeBoldSize = 24f;
+    public const double Aim = 4.5;
 
     public static TheoryData<string> SceneFiles() => AllScenesTests.SceneFiles();
 
     [Theory]
     [MemberData(nameof(SceneFiles))]
-    public void EveryLabelReadsAgainstWhatItIsDrawnOn(string name)
+    public void EveryLabelReadsAgainstWhatItIsDrawnOnInEveryState(string name)
     {
         using var built = BuiltScene.Shipped(name);
         var scene = built.Scene;
@@ -29,17 +27,90 @@ public sealed class ContrastTests
         var faults = new List<string>();
         foreach (var label in Labels(scene))
         {
-            var background = BackgroundOf(scene, label.Owner);
-            var text = Over(label.color, background);
-            var ratio = Ratio(text, background);
-            var aim = label.bold && label.fontSize >= LargeBoldSize ? LargeBoldAim : NormalAim;
-            if (ratio < aim)
+            foreach (var (state, look, colour) in Looks(scene, label))
             {
-                faults.Add($"{name}: {label.Owner.Path} \"{Shorten(label.text)}\" {Hex(label.color)} on {Hex(background)} is {ratio:0.00}:1, below {aim}:1");
+                var background = BackgroundOf(scene, label.Owner, look);
+                var ratio = Ratio(Over(colour, background), background);
+                if (ratio < Aim)
+                {
+                    faults.Add($"{name}: {label.Owner.Path} \"{Shorten(label.text)}\" {state}: {Hex(colour)} on {Hex(background)} is {ratio:0.00}:1, below {Aim}:1");
+                }
             }
         }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    /// <summary>
+    /// Every way a label is seen: on its button's image at rest, hovered, pressed and switched off (the focus
+    /// ring is drawn around a control and changes nothing under its text), and with each colour the app's code
+    /// gives that image and the label (a switch on and off, a language chosen or not, an answer right or wrong).
+    /// </summary>
+    private static IEnumerable<(string State, Look? Look, Color Colour)> Looks(Scene scene, Label label)
+    {
+        var button = Above<Button>(label.Owner);
+        if (button is null || button.Owner.GetComponent<Image>() is not { } image)
+        {
+            yield return ("", null, label.color);
+            yield break;
+        }
+
+        var tints = button.transition
+            ? new[] { ("at rest or in focus", button.normalColor), ("hovered", button.hoverColor), ("pressed", button.pressedColor), ("switched off", button.disabledColor) }
+            : [("in every state", Color.White)];
+        foreach (var (colours, imageColour, labelColour) in CodeColours(scene, button.Owner, image, label))
+        {
+            foreach (var (state, tint) in tints)
+            {
+                yield return ($"{state}{colours}", new Look(button.Owner, imageColour, tint), labelColour);
+            }
+        }
+    }
+
+    /// <summary>The image and label colours the app's components set on a control, beside the scene's own.</summary>
+    private static IEnumerable<(string What, Color Image, Color Label)> CodeColours(Scene scene, SceneObject control, Image image, Label label)
+    {
+        yield return ("", image.color, label.color);
+        foreach (var quiz in SceneObjects.All(scene).Select(o => o.GetComponent<MascotasAR.Quiz.Controller>()).OfType<MascotasAR.Quiz.Controller>())
+        {
+            if (quiz.SoundButton?.Owner == control || quiz.VibrationButton?.Owner == control)
+            {
+                yield return (", switch on", quiz.SwitchOnColor, label.color);
+                yield return (", switch off", quiz.SwitchOffColor, label.color);
+            }
+
+            if (quiz.AnswerParent.Concat(quiz.ShortAnswerParent).Any(b => b?.Owner == control))
+            {
+                yield return (", right answer", quiz.CorrectColor, label.color);
+                yield return (", wrong answer", quiz.WrongColor, label.color);
+            }
+        }
+
+        if (control.GetComponent<MascotasAR.Quiz.SetLanguage>() is { } quizLanguage)
+        {
+            yield return (", language chosen", quizLanguage.ColorElegido, label.color);
+            yield return (", language not chosen", quizLanguage.ColorNormal, label.color);
+        }
+
+        if (control.GetComponent<MascotasAR.Shell.BotonIdioma>() is { idioma.Length: > 0 } appLanguage && appLanguage.texto == label)
+        {
+            yield return (", language chosen", appLanguage.colorElegido, appLanguage.textoElegido);
+            yield return (", language not chosen", appLanguage.colorNormal, appLanguage.textoNormal);
+        }
+    }
+
+    private static T? Above<T>(SceneObject start)
+        where T : Component
+    {
+        for (var node = start; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     [Theory]
@@ -65,7 +136,7 @@ public sealed class ContrastTests
             """);
         var label = Labels(scene).Single();
 
-        var background = BackgroundOf(scene, label.Owner);
+        var background = BackgroundOf(scene, label.Owner, null);
 
         Assert.Equal(0.5f, background.R, 0.01f);
         Assert.InRange(Ratio(label.color, background), 3.9, 4.0);
@@ -86,12 +157,12 @@ public sealed class ContrastTests
     private static List<Label> Labels(Scene scene) => [.. SceneObjects.All(scene).Select(o => o.GetComponent<Label>()).OfType<Label>()];
 
     /// <summary>The colour under an object: its own and its ancestors' images over their backdrops, nearest last.</summary>
-    private static Color BackgroundOf(Scene scene, SceneObject target)
+    private static Color BackgroundOf(Scene scene, SceneObject target, Look? look)
     {
         var layers = new List<Color>();
         for (var node = target; node is not null; node = node.Parent)
         {
-            if (node != target && Fill(node) is { } own)
+            if (node != target && Fill(node, look) is { } own)
             {
                 layers.Add(own);
                 if (own.A >= 0.999f)
@@ -104,7 +175,7 @@ public sealed class ContrastTests
             for (var i = IndexIn(siblings, node) - 1; i >= 0; i--)
             {
                 // A control is never a backdrop: one laid over another of the same size is its alternate (music on, music off).
-                if (!Covers(siblings[i]) || siblings[i].GetComponent<Button>() is not null || DeepFill(siblings[i]) is not { } backdrop)
+                if (!Covers(siblings[i]) || siblings[i].GetComponent<Button>() is not null || DeepFill(siblings[i], look) is not { } backdrop)
                 {
                     continue;
                 }
@@ -148,16 +219,16 @@ public sealed class ContrastTests
     }
 
     /// <summary>What a backdrop shows: its own image, or that of its first child that covers it (a canvas and its background).</summary>
-    private static Color? DeepFill(SceneObject node)
+    private static Color? DeepFill(SceneObject node, Look? look)
     {
-        if (Fill(node) is { } own)
+        if (Fill(node, look) is { } own)
         {
             return own;
         }
 
         foreach (var child in node.Children)
         {
-            if (child.ActiveSelf && Covers(child) && DeepFill(child) is { } fill)
+            if (child.ActiveSelf && Covers(child) && DeepFill(child, look) is { } fill)
             {
                 return fill;
             }
@@ -166,27 +237,37 @@ public sealed class ContrastTests
         return null;
     }
 
-    /// <summary>The colour an object's image paints: its colour, times its picture's average, times its button's resting tint.</summary>
-    private static Color? Fill(SceneObject node)
+    /// <summary>
+    /// The colour an object's image paints: its colour, times its picture's average, times its button's tint
+    /// (at rest, unless <paramref name="look"/> names this object, its colour and its state's tint).
+    /// </summary>
+    private static Color? Fill(SceneObject node, Look? look)
     {
         if (node.GetComponent<Image>() is not { } image || image.color.A <= 0)
         {
             return null;
         }
 
-        var colour = image.color;
+        var colour = look is { } seen && seen.Control == node ? seen.Colour : image.color;
         if (image.sprite is { } sprite)
         {
             colour *= Average(sprite.Texture);
         }
 
-        if (node.GetComponent<Button>() is { transition: true } button)
+        if (look is { } state && state.Control == node)
+        {
+            colour *= state.Tint;
+        }
+        else if (node.GetComponent<Button>() is { transition: true } button)
         {
             colour *= button.normalColor;
         }
 
         return colour;
     }
+
+    /// <summary>A control seen with another image colour or in another state than the scene shows at rest.</summary>
+    private readonly record struct Look(SceneObject Control, Color Colour, Color Tint);
 
     private static Color Average(Texture texture)
     {

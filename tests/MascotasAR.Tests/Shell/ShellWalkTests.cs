@@ -117,19 +117,11 @@ public sealed class ShellWalkTests : IDisposable
         OpenMenu();
         Press("Canvas/Instrucciones/Tarjeta/Entendido");
 
+        // Opened at once and turned on its first frame: usable well within a second.
         Press("Canvas/Contenido/Lista/Fila1/Entrada_Acerca");
-        Assert.True(At("Canvas/Cargando").ActiveInScene);
-        host.RunSeconds(0.8f);
-        Assert.Equal("1_MenuLogos", Current.Name);
-        host.RunSeconds(0.3f);
-        Assert.Equal("Acerca", Current.Name);
-
-        Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
-        Assert.True(At("Canvas/Giro").ActiveInScene);
-        host.RunSeconds(2.1f);
-        Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
-        Assert.False(At("Canvas/Giro").ActiveInScene);
+        Assert.True(host.RunUntil(() => Current.Name == "Acerca" && Screen.Orientation == ScreenOrientation.LandscapeLeft, maxFrames: (int)(1f / host.FrameSeconds)));
         Assert.True(host.Width > host.Height);
+        Assert.True(At("Canvas/Cabezote/Volver").ActiveInScene);
 
         Press("Canvas/Cabezote/Volver");
         Assert.True(At("Canvas/Cargando").ActiveInScene);

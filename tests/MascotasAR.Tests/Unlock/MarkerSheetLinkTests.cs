@@ -10,7 +10,7 @@ public sealed class MarkerSheetLinkTests : IDisposable
     public void TheHelpScreenOpensThePrintableSheetUnderTheContentAddress()
     {
         world.Open("Acerca");
-        Assert.True(world.RunUntil(() => !world.At("Canvas/Giro").ActiveSelf));
+        Assert.True(world.RunUntil(() => Platform.Screen.Orientation == Platform.ScreenOrientation.LandscapeLeft));
 
         world.Press("Canvas/Pasos/Paso1/Hoja");
 

@@ -18,6 +18,8 @@ public sealed class DesktopHost : IHost, IDisposable
 
     private const float ShakePixels = 10f;
 
+    private static readonly Vector2 OutsideWindow = new(-1e6f, -1e6f);
+
     private const string NoDisplay = "The window could not be opened: no display is available";
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
@@ -138,6 +140,12 @@ public sealed class DesktopHost : IHost, IDisposable
         var pointer = Raylib.GetMousePosition();
         // A click shorter than a frame still counts: it is held for this one frame.
         var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+
+        // The pointer that left the window hovers nothing (the library keeps its last place); a drag still follows it.
+        if (!down && !Raylib.IsCursorOnScreen())
+        {
+            pointer = OutsideWindow;
+        }
         held.Clear();
         foreach (var (key, raylibKey) in Keys)
         {
@@ -200,22 +208,25 @@ public sealed class DesktopHost : IHost, IDisposable
         }
     }
 
-    /// <summary>Portrait or landscape at the window's current long side, in the 9:16 shape.</summary>
+    /// <summary>
+    /// Portrait or landscape at the window's current long side, in the 9:16 shape, as big as the work area of
+    /// its monitor allows: turned about the window's centre and kept wholly on that monitor.
+    /// </summary>
     public void SetOrientation(ScreenOrientation orientation)
     {
-        var longSide = Math.Max(Width, Height);
-        var shortSide = (int)MathF.Round(longSide * 9f / 16f);
-        var (width, height) = orientation == ScreenOrientation.Portrait ? (shortSide, longSide) : (longSide, shortSide);
-        if (width != Width || height != Height)
+        var monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var area = WorkArea.Of(new Rect(origin.X, origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        var size = WindowFit.Size(Math.Max(Width, Height), orientation == ScreenOrientation.Portrait, area);
+        var centre = Raylib.GetWindowPosition() + (new Vector2(Width, Height) / 2);
+        var (x, y) = WindowFit.Place(centre, size, area);
+        if (size != (Width, Height))
         {
-            // Turning about the window's centre, kept on its monitor, so a landscape turn never leaves half the window off screen.
-            var centre = Raylib.GetWindowPosition() + (new Vector2(Width, Height) / 2);
-            Raylib.SetWindowSize(width, height);
-            var monitor = Raylib.GetCurrentMonitor();
-            var origin = Raylib.GetMonitorPosition(monitor);
-            var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            var x = Math.Clamp((int)(centre.X - (width / 2f)), (int)origin.X, (int)origin.X + Math.Max(0, monitorWidth - width));
-            var y = Math.Clamp((int)(centre.Y - (height / 2f)), (int)origin.Y, (int)origin.Y + Math.Max(0, monitorHeight - height));
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+
+        if ((x, y) != ((int)Raylib.GetWindowPosition().X, (int)Raylib.GetWindowPosition().Y))
+        {
             Raylib.SetWindowPosition(x, y);
         }
     }

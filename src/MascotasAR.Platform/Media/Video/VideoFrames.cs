@@ -18,13 +18,15 @@ internal sealed class VideoFrames : IDisposable
     private readonly int frameBytes;
     private volatile string? failure;
 
-    public VideoFrames(string input, VideoInfo info)
+    /// <param name="start">Seconds into the video where the pass begins (a seek); its first frame is that moment's.</param>
+    public VideoFrames(string input, VideoInfo info, double start = 0)
     {
         frameBytes = info.FrameBytes;
+        string[] seek = start > 0 ? ["-ss", start.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)] : [];
         string[] arguments =
         [
             "-nostdin", "-hide_banner", "-loglevel", "error", "-protocol_whitelist", VideoInput.AllowedProtocols,
-            "-i", input, "-an", "-sn", "-vf", $"scale={info.Width}:{info.Height}", "-r", info.FrameRate,
+            .. seek, "-i", input, "-an", "-sn", "-vf", $"scale={info.Width}:{info.Height}", "-r", info.FrameRate,
             "-pix_fmt", "rgba", "-f", "rawvideo", "pipe:1",
         ];
         run = FfmpegRun.Start(VideoDecoding.FfmpegProgram, arguments);

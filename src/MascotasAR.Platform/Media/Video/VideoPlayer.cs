@@ -35,6 +35,8 @@ public sealed class VideoPlayer : Component, IDisposable
     private string? failedAddress;
     private bool wantsPlay;
     private double position;
+    private double passStart;
+    private double? seekTo;
     private long shownFrame = -1;
     private IAudioBackend? soundBackend;
     private int voice;
@@ -47,6 +49,22 @@ public sealed class VideoPlayer : Component, IDisposable
 
     /// <summary>Seconds into the video of the picture shown.</summary>
     public double time => position;
+
+    /// <summary>How long the video lasts, in seconds; 0 until it has been opened, and for a file that does not say.</summary>
+    public double length => session?.Info?.Duration ?? 0;
+
+    /// <summary>
+    /// Goes to <paramref name="seconds"/> into the video (kept within it): the pictures and the sound go on from
+    /// there, at once while playing, else at the next <see cref="Play"/>.
+    /// </summary>
+    public void Seek(double seconds)
+    {
+        var at = Math.Max(0, length > 0 ? Math.Min(seconds, length - 0.05) : seconds);
+        StopSound();
+        position = at;
+        shownFrame = -1;
+        seekTo = at;
+    }
 
     public void Play()
     {
@@ -124,12 +142,21 @@ public sealed class VideoPlayer : Component, IDisposable
     private void Advance(VideoInfo info, VideoFrames frames)
     {
         ShowOn(info);
+        if (seekTo is { } at)
+        {
+            // A pass from the chosen moment: its first frame is that moment's.
+            seekTo = null;
+            passStart = at;
+            session!.Rewind(at);
+            return;
+        }
+
         if (shownFrame >= 0)
         {
             position += Time.UnscaledDeltaTime;
         }
 
-        var due = (long)Math.Floor(position * info.FramesPerSecond);
+        var due = (long)Math.Floor((position - passStart) * info.FramesPerSecond);
         byte[]? latest = null;
         while (shownFrame < due && frames.TryTake(out var frame))
         {
@@ -165,6 +192,7 @@ public sealed class VideoPlayer : Component, IDisposable
     {
         StopSound();
         position = 0;
+        passStart = 0;
         shownFrame = -1;
         if (isLooping)
         {
@@ -234,6 +262,8 @@ public sealed class VideoPlayer : Component, IDisposable
         session?.Dispose();
         session = null;
         position = 0;
+        passStart = 0;
+        seekTo = null;
         shownFrame = -1;
     }
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace MascotasAR.Platform;
 
-/// <summary>Asks ffprobe for a video's picture size, frame rate and whether it has sound.</summary>
+/// <summary>Asks ffprobe for a video's picture size, frame rate, length and whether it has sound.</summary>
 internal static class VideoProbe
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
@@ -14,7 +14,7 @@ internal static class VideoProbe
         string[] arguments =
         [
             "-v", "error", "-protocol_whitelist", VideoInput.AllowedProtocols,
-            "-show_entries", "stream=codec_type,width,height,avg_frame_rate,r_frame_rate",
+            "-show_entries", "stream=codec_type,width,height,avg_frame_rate,r_frame_rate:format=duration",
             "-of", "json", input,
         ];
         using var run = FfmpegRun.Start(VideoDecoding.FfprobeProgram, arguments);
@@ -66,7 +66,7 @@ internal static class VideoProbe
                 }
             }
 
-            return picture is { } video ? Shape(video, hasSound) : null;
+            return picture is { } video ? Shape(video, hasSound) is { } shape ? shape with { Duration = Duration(document.RootElement) } : null : null;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
@@ -87,6 +87,12 @@ internal static class VideoProbe
         var scale = Math.Min(1.0, (double)VideoDecoding.MaxPictureSide / Math.Max(width, height));
         return new VideoInfo(Even(width * scale), Even(height * scale), rate, perSecond, hasSound);
     }
+
+    private static double Duration(JsonElement root) =>
+        root.TryGetProperty("format", out var format) && format.TryGetProperty("duration", out var value) && value.GetString() is { } text
+        && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && double.IsFinite(seconds)
+            ? seconds
+            : 0;
 
     // Picture filters want even sides for most pixel formats.
     private static int Even(double side) => Math.Max(2, (int)Math.Round(side / 2) * 2);

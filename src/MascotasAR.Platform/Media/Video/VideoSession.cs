@@ -37,8 +37,8 @@ internal sealed class VideoSession : IDisposable
     /// <summary>The whole sound track once decoded; null for a silent video and until then.</summary>
     public AudioClip? Sound => sound?.Clip;
 
-    /// <summary>Begins the pictures again from the first, for a looping video.</summary>
-    public void Rewind()
+    /// <summary>Begins the pictures again from <paramref name="start"/> seconds: the first for a looping video, anywhere for a seek.</summary>
+    public void Rewind(double start = 0)
     {
         if (input is null || info is not { } shape)
         {
@@ -46,7 +46,7 @@ internal sealed class VideoSession : IDisposable
         }
 
         var old = frames;
-        frames = new VideoFrames(input, shape);
+        frames = new VideoFrames(input, shape, start);
         old?.Dispose();
     }
 
