@@ -18,25 +18,33 @@ public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? p
 
     public PermissionAnswer SaveImage(CaptureImage image, string album, string fileName, Action<string?>? saved = null)
     {
+        var copy = image.Copy();
+        return Save(album, fileName, () => ImageCodec.EncodePng(copy.ToTexture()), saved);
+    }
+
+    public PermissionAnswer SaveFile(byte[] bytes, string album, string fileName, Action<string?>? saved = null) =>
+        Save(album, fileName, () => bytes, saved);
+
+    private PermissionAnswer Save(string album, string fileName, Func<byte[]> encoded, Action<string?>? saved)
+    {
         var folder = new AlbumFolder(PicturesFolder, album);
         if (!folder.CanWrite())
         {
             return PermissionAnswer.Denied;
         }
 
-        var copy = image.Copy();
         var engine = Engine.Current;
         _ = Task.Run(() =>
         {
             string? path = null;
             try
             {
-                path = folder.Add(ImageCodec.EncodePng(copy.ToTexture()), fileName);
+                path = folder.Add(encoded(), fileName);
                 Log.Info($"Saved to the gallery: {path}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
-                Log.Error($"The photo could not be saved in {folder.Path}: {e.Message}");
+                Log.Error($"The file could not be saved in {folder.Path}: {e.Message}");
             }
 
             engine.Post(() =>

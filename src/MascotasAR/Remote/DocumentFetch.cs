@@ -35,6 +35,9 @@ internal sealed class DocumentFetch
         this.apply = apply;
     }
 
+    /// <summary>True once the polling has had a document (or a 304 for the one held).</summary>
+    public bool HasDocument => attempts.HasAnswer;
+
     /// <summary>True once the address step found no holder: the controller then does nothing more.</summary>
     public bool HasNoServer { get; private set; }
 
