@@ -49,7 +49,7 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
             return next();
         }
 
-        var version = new ResponseCache.Key(path, file.LastModified, file.Length, "");
+        var version = Version(path, file);
         if (cache.TryGet(version, out var kind, out var body))
         {
             switch (kind)
@@ -64,6 +64,21 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
         }
 
         return ServeUncachedAsync(context, file, version, contentType, head, next);
+    }
+
+    /// <summary>
+    /// The version of the file the path leads to: a symbolic link (which the folder keeps inside it) is
+    /// known by its target's time and length, so an edit of the target shows, and its size is the target's.
+    /// </summary>
+    private static ResponseCache.Key Version(string path, IFileInfo file)
+    {
+        if (file.PhysicalPath is { } physical && new FileInfo(physical) is { LinkTarget: not null } link
+            && link.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target)
+        {
+            return new ResponseCache.Key(path, target.LastWriteTimeUtc, target.Length, "");
+        }
+
+        return new ResponseCache.Key(path, file.LastModified, file.Length, "");
     }
 
     private static Task Send(HttpContext context, string contentType, DateTimeOffset modified, byte[] body, bool head)
@@ -103,9 +118,9 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
     }
 
     /// <summary>The file's bytes in one array of its stated length (less, should it have shrunk meanwhile).</summary>
-    private static async Task<byte[]> ReadAsync(IFileInfo file)
+    private static async Task<byte[]> ReadAsync(IFileInfo file, long length)
     {
-        var bytes = new byte[file.Length];
+        var bytes = new byte[length];
         var filled = 0;
         await using var stream = file.CreateReadStream();
         int read;
@@ -183,13 +198,13 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
     private async Task<Prepared> PrepareAsync(IFileInfo file, ResponseCache.Key version, string address)
     {
         var document = version.Path.EndsWith(".json", StringComparison.OrdinalIgnoreCase);
-        if (file.Length > (document ? cache.Capacity : LargestKept))
+        if (version.Length > (document ? cache.Capacity : LargestKept))
         {
             var kind = document && await HoldsPlaceholderAsync(file) ? CachedKind.TooLarge : CachedKind.Plain;
             return Remember(version, kind, null);
         }
 
-        var bytes = await ReadAsync(file);
+        var bytes = await ReadAsync(file, version.Length);
         var count = document ? DocumentAddresses.CountOf(bytes) : 0;
         if (count == 0)
         {

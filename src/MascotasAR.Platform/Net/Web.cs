@@ -1,8 +1,8 @@
 namespace MascotasAR.Platform;
 
 /// <summary>
-/// GET requests for text and pictures, over http(s) or from disk by "file:///" followed by a path.
-/// Each call starts its request at once; see <see cref="WebRequest"/> for when it becomes done.
+/// GET requests for text and pictures, and HEAD requests, over http(s) or from disk by "file:///" followed
+/// by a path. Each call starts its request at once; see <see cref="WebRequest"/> for when it becomes done.
 /// </summary>
 public static class Web
 {
