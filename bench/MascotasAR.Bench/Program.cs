@@ -10,6 +10,7 @@ var all = new Dictionary<string, Action>
     ["remote"] = RemoteBench.Run,
     ["kit"] = KitBench.Run,
     ["server"] = ServerBench.Run,
+    ["servermemory"] = ServerMemoryBench.Run,
     ["decode"] = DecodeBench.Run,
     ["photo"] = PhotoBench.Run,
     ["window"] = WindowBench.Run,

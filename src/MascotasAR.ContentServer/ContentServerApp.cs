@@ -47,6 +47,7 @@ internal static class ContentServerApp
             // Editors change documents while the app runs; every request must see the file as it is now.
             context.Response.Headers.CacheControl = "no-cache";
             context.Response.Headers.XContentTypeOptions = "nosniff";
+            ByteRanges.IgnoreOtherUnits(context.Request);
             if (!folder.Admits(context.Request.Path.Value))
             {
                 context.Response.StatusCode = StatusCodes.Status404NotFound;

@@ -24,7 +24,7 @@ internal static class DocumentAddresses
             return null;
         }
 
-        var filled = new byte[document.Length + ((long)count * (address.Length - PlaceholderBytes.Length))];
+        var filled = new byte[FilledLength(document.Length, count, address.Length)];
         var into = filled.AsSpan();
         for (var at = document.IndexOf(PlaceholderBytes); at >= 0; at = document.IndexOf(PlaceholderBytes))
         {
@@ -38,7 +38,12 @@ internal static class DocumentAddresses
         return filled;
     }
 
-    private static int CountOf(ReadOnlySpan<byte> document)
+    /// <summary>The length the document has once <paramref name="count"/> placeholders are replaced by an address of <paramref name="addressLength"/> bytes.</summary>
+    public static long FilledLength(long documentLength, int count, int addressLength) =>
+        documentLength + ((long)count * (addressLength - PlaceholderBytes.Length));
+
+    /// <summary>How many placeholders the document holds.</summary>
+    public static int CountOf(ReadOnlySpan<byte> document)
     {
         var count = 0;
         for (var at = document.IndexOf(PlaceholderBytes); at >= 0; at = document.IndexOf(PlaceholderBytes))

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net.Sockets;
 using System.Text;
 using Microsoft.AspNetCore.Http;
@@ -10,10 +11,14 @@ namespace MascotasAR.ContentServer;
 /// <summary>
 /// Answers GET and HEAD for the folder's files from memory: each version of a small file is read once,
 /// and each JSON document holding the address placeholder is filled in once per version and address.
-/// Every request still looks the file up on disk, so an edit shows at once. Large files, and range
-/// requests for plain ones, go on to the file server. A document with the placeholder too large for the
-/// cache is refused with 413 rather than sent unfilled: its addresses would all be wrong, and no client
-/// of this content accepts a document that size anyway.
+/// Requests that come while a version is still being read or filled wait for that one read and share its
+/// bytes, so many clients asking at once for a large document cost one copy, not one each. Every request
+/// still looks the file up on disk, so an edit shows at once. Large files, and range requests for plain
+/// ones, go on to the file server. A document with the placeholder whose filled-in size (known from its
+/// length and its placeholders, before anything is filled) is too large for the cache is refused with 413
+/// rather than sent unfilled: its addresses would all be wrong, and no client of this content accepts a
+/// document that size anyway. Answers from memory carry ETag and Last-Modified and answer a request that
+/// already holds their version with 304.
 /// </summary>
 internal sealed class FileResponder(IFileProvider files, FileExtensionContentTypeProvider types, ResponseCache cache, ILogger logger)
 {
@@ -21,6 +26,12 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
     public const long LargestKept = 1024 * 1024;
 
     private const int ScanBlock = 64 * 1024;
+
+    // Written a piece at a time, each awaited, so a slow reader holds back this answer alone rather than
+    // making the server buffer the whole body for it.
+    private const int SendPiece = 64 * 1024;
+
+    private readonly ConcurrentDictionary<ResponseCache.Key, Lazy<Task<Prepared>>> preparing = new();
 
     public Task ServeAsync(HttpContext context, Func<Task> next)
     {
@@ -38,29 +49,58 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
             return next();
         }
 
-        var version = new ResponseCache.Key(path, file.LastModified, file.Length, "");
+        var version = Version(path, file);
         if (cache.TryGet(version, out var kind, out var body))
         {
             switch (kind)
             {
                 case CachedKind.Plain:
-                    return body is null || request.Headers.Range.Count > 0 ? next() : Send(context, contentType, body, head);
+                    return body is null || request.Headers.Range.Count > 0 ? next() : Send(context, contentType, version.Modified, body, head);
                 case CachedKind.TooLarge:
                     return TooLarge(context);
                 case CachedKind.Filled when cache.TryGet(version with { Address = BaseOf(context) }, out _, out var filled):
-                    return Send(context, contentType, filled!, head);
+                    return Send(context, contentType, version.Modified, filled!, head);
             }
         }
 
         return ServeUncachedAsync(context, file, version, contentType, head, next);
     }
 
-    private static Task Send(HttpContext context, string contentType, byte[] body, bool head)
+    /// <summary>
+    /// The version of the file the path leads to: a symbolic link (which the folder keeps inside it) is
+    /// known by its target's time and length, so an edit of the target shows, and its size is the target's.
+    /// </summary>
+    private static ResponseCache.Key Version(string path, IFileInfo file)
+    {
+        if (file.PhysicalPath is { } physical && new FileInfo(physical) is { LinkTarget: not null } link
+            && link.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target)
+        {
+            return new ResponseCache.Key(path, target.LastWriteTimeUtc, target.Length, "");
+        }
+
+        return new ResponseCache.Key(path, file.LastModified, file.Length, "");
+    }
+
+    private static Task Send(HttpContext context, string contentType, DateTimeOffset modified, byte[] body, bool head)
     {
         var response = context.Response;
+        if (Revalidation.Validate(context, modified, body.LongLength))
+        {
+            response.StatusCode = StatusCodes.Status304NotModified;
+            return Task.CompletedTask;
+        }
+
         response.ContentType = contentType;
         response.ContentLength = body.Length;
-        return head ? Task.CompletedTask : response.BodyWriter.WriteAsync(body, context.RequestAborted).AsTask();
+        return head ? Task.CompletedTask : WriteAsync(response, body, context.RequestAborted);
+    }
+
+    private static async Task WriteAsync(HttpResponse response, byte[] body, CancellationToken cancellation)
+    {
+        for (var at = 0; at < body.Length; at += SendPiece)
+        {
+            await response.BodyWriter.WriteAsync(body.AsMemory(at, Math.Min(SendPiece, body.Length - at)), cancellation);
+        }
     }
 
     private static Task TooLarge(HttpContext context)
@@ -77,15 +117,22 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
         return $"{context.Request.Scheme}://{host}:{context.Connection.LocalPort}/";
     }
 
-    private static async Task<byte[]> ReadAsync(IFileInfo file, CancellationToken cancellation)
+    /// <summary>The file's bytes in one array of its stated length (less, should it have shrunk meanwhile).</summary>
+    private static async Task<byte[]> ReadAsync(IFileInfo file, long length)
     {
+        var bytes = new byte[length];
+        var filled = 0;
         await using var stream = file.CreateReadStream();
-        using var bytes = new MemoryStream((int)Math.Min(file.Length, LargestKept));
-        await stream.CopyToAsync(bytes, cancellation);
-        return bytes.ToArray();
+        int read;
+        while (filled < bytes.Length && (read = await stream.ReadAsync(bytes.AsMemory(filled))) > 0)
+        {
+            filled += read;
+        }
+
+        return filled == bytes.Length ? bytes : bytes[..filled];
     }
 
-    private static async Task<bool> HoldsPlaceholderAsync(IFileInfo file, CancellationToken cancellation)
+    private static async Task<bool> HoldsPlaceholderAsync(IFileInfo file)
     {
         var placeholder = DocumentAddresses.PlaceholderBytes;
 
@@ -95,7 +142,7 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
         await using var stream = file.CreateReadStream();
         while (true)
         {
-            var read = await stream.ReadAsync(buffer.AsMemory(kept, ScanBlock), cancellation);
+            var read = await stream.ReadAsync(buffer.AsMemory(kept, ScanBlock));
             if (read == 0)
             {
                 return false;
@@ -114,39 +161,69 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
 
     private async Task ServeUncachedAsync(HttpContext context, IFileInfo file, ResponseCache.Key version, string contentType, bool head, Func<Task> next)
     {
-        var cancellation = context.RequestAborted;
-        var document = version.Path.EndsWith(".json", StringComparison.OrdinalIgnoreCase);
-        if (file.Length > (document ? cache.Capacity : LargestKept))
+        var prepared = await PrepareOnce(file, version, BaseOf(context)).WaitAsync(context.RequestAborted);
+        switch (prepared.Kind)
         {
-            var kind = document && await HoldsPlaceholderAsync(file, cancellation) ? CachedKind.TooLarge : CachedKind.Plain;
-            Remember(version, kind, null);
-            await (kind == CachedKind.Plain ? next() : TooLarge(context));
-            return;
+            case CachedKind.TooLarge:
+                await TooLarge(context);
+                break;
+            case CachedKind.Plain when prepared.Body is null || context.Request.Headers.Range.Count > 0:
+                await next();
+                break;
+            default:
+                await Send(context, contentType, version.Modified, prepared.Body!, head);
+                break;
         }
-
-        var bytes = await ReadAsync(file, cancellation);
-        var address = BaseOf(context);
-        var filled = document ? DocumentAddresses.Fill(bytes, Encoding.UTF8.GetBytes(address)) : null;
-        if (filled is null)
-        {
-            Remember(version, CachedKind.Plain, bytes.LongLength <= LargestKept ? bytes : null);
-            await (context.Request.Headers.Range.Count > 0 ? next() : Send(context, contentType, bytes, head));
-            return;
-        }
-
-        if (filled.LongLength > cache.Capacity)
-        {
-            Remember(version, CachedKind.TooLarge, null);
-            await TooLarge(context);
-            return;
-        }
-
-        Remember(version, CachedKind.Filled, null);
-        Remember(version with { Address = address }, CachedKind.Filled, filled);
-        await Send(context, contentType, filled, head);
     }
 
-    private void Remember(ResponseCache.Key key, CachedKind kind, byte[]? body)
+    /// <summary>
+    /// The one read (and fill) of this version for this address, shared by every request that comes while it
+    /// runs. It runs to its end whichever request started it, since others may be waiting on it.
+    /// </summary>
+    private Task<Prepared> PrepareOnce(IFileInfo file, ResponseCache.Key version, string address)
+    {
+        var key = version with { Address = address };
+        var mine = new Lazy<Task<Prepared>>(() => PrepareAsync(file, version, address));
+        var shared = preparing.GetOrAdd(key, mine);
+        var task = shared.Value;
+        if (ReferenceEquals(shared, mine))
+        {
+            // Once done, the cache answers for it (or, for what is not kept, the next request reads anew).
+            _ = task.ContinueWith(_ => preparing.TryRemove(KeyValuePair.Create(key, shared)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+
+        return task;
+    }
+
+    private async Task<Prepared> PrepareAsync(IFileInfo file, ResponseCache.Key version, string address)
+    {
+        var document = version.Path.EndsWith(".json", StringComparison.OrdinalIgnoreCase);
+        if (version.Length > (document ? cache.Capacity : LargestKept))
+        {
+            var kind = document && await HoldsPlaceholderAsync(file) ? CachedKind.TooLarge : CachedKind.Plain;
+            return Remember(version, kind, null);
+        }
+
+        var bytes = await ReadAsync(file, version.Length);
+        var count = document ? DocumentAddresses.CountOf(bytes) : 0;
+        if (count == 0)
+        {
+            Remember(version, CachedKind.Plain, bytes.LongLength <= LargestKept ? bytes : null);
+            return new Prepared(CachedKind.Plain, bytes);
+        }
+
+        var addressBytes = Encoding.UTF8.GetBytes(address);
+        if (DocumentAddresses.FilledLength(bytes.LongLength, count, addressBytes.Length) > cache.Capacity)
+        {
+            return Remember(version, CachedKind.TooLarge, null);
+        }
+
+        var filled = DocumentAddresses.Fill(bytes, addressBytes)!;
+        Remember(version, CachedKind.Filled, null);
+        return Remember(version with { Address = address }, CachedKind.Filled, filled);
+    }
+
+    private Prepared Remember(ResponseCache.Key key, CachedKind kind, byte[]? body)
     {
         if (kind == CachedKind.TooLarge)
         {
@@ -154,5 +231,9 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
         }
 
         cache.Keep(key, kind, body);
+        return new Prepared(kind, body);
     }
+
+    /// <summary>What a version turned out to be, and its bytes to send when it is answered from memory.</summary>
+    private sealed record Prepared(CachedKind Kind, byte[]? Body);
 }

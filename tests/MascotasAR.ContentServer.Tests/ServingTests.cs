@@ -84,6 +84,22 @@ public sealed class ServingTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("{\"on\":\"0\"}", "{\"on\":\"1\",\"extra\":\"más\"}")]
+    [InlineData("{\"img\":\"${ContentBaseAddress}a.png\"}", "{\"img\":\"${ContentBaseAddress}b.png\",\"on\":\"1\"}")]
+    public async Task ALinkedFileIsServedWholeAndAnEditOfWhatItLeadsToShows(string before, string after)
+    {
+        server.WriteText("real/switch.json", before);
+        File.CreateSymbolicLink(Path.Combine(server.Root, "switch.json"), "real/switch.json");
+        var url = server.Url("switch.json");
+        Assert.Equal(Served(before), await Client.GetStringAsync(url, TestContext.Current.CancellationToken));
+
+        server.WriteText("real/switch.json", after);
+        File.SetLastWriteTimeUtc(Path.Combine(server.Root, "real/switch.json"), DateTime.UtcNow.AddSeconds(2));
+
+        Assert.Equal(Served(after), await Client.GetStringAsync(url, TestContext.Current.CancellationToken));
+    }
+
+    [Theory]
     [InlineData("/../{0}")]
     [InlineData("/docs/../../{0}")]
     [InlineData("/%2e%2e/{0}")]
@@ -136,4 +152,6 @@ public sealed class ServingTests : IAsyncLifetime
         using var reader = new StreamReader(stream, Encoding.UTF8);
         return await reader.ReadToEndAsync();
     }
+
+    private string Served(string document) => document.Replace("${ContentBaseAddress}", server.BaseAddress, StringComparison.Ordinal);
 }

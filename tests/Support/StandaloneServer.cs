@@ -22,8 +22,12 @@ public sealed class StandaloneServer : IDisposable
     /// <summary>The server's address, ending in "/".</summary>
     public string BaseAddress { get; }
 
+    /// <summary>The program's process id, to read its memory by.</summary>
+    public int ProcessId => process.Id;
+
     /// <summary>Starts the program over <paramref name="content"/> and waits until it says it is serving.</summary>
-    public static StandaloneServer Start(string content)
+    /// <param name="environment">Variables set for the program alone (a memory limit for the runtime, say).</param>
+    public static StandaloneServer Start(string content, IReadOnlyDictionary<string, string>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, typeof(ContentRoots).Assembly.GetName().Name + ".dll");
         var port = NginxServer.FreePort();
@@ -33,6 +37,11 @@ public sealed class StandaloneServer : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         var process = Process.Start(start) ?? throw new InvalidOperationException("The content server did not start");
         var server = new StandaloneServer(process, port);
         var line = process.StandardOutput.ReadLineAsync();

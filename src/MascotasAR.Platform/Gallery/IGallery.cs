@@ -18,6 +18,12 @@ public interface IGallery
     PermissionAnswer SaveImage(CaptureImage image, string album, string fileName, Action<string?>? saved = null);
 
     /// <summary>
+    /// Saves a file as it is (a picture already encoded, fetched from a server) into <paramref name="album"/> under
+    /// <paramref name="fileName"/> or a numbered sibling, as <see cref="SaveImage"/> does a photo.
+    /// </summary>
+    PermissionAnswer SaveFile(byte[] bytes, string album, string fileName, Action<string?>? saved = null);
+
+    /// <summary>
     /// Lets the person pick one file of <paramref name="kind"/> whose type matches <paramref name="mimeFilter"/>.
     /// <paramref name="picked"/> comes once, on the frame thread, with the path or null when cancelled.
     /// </summary>

@@ -8,6 +8,7 @@ public sealed class RecordingGallery : IGallery
 {
     private readonly List<(string Album, string FileName, CaptureImage Image)> saves = [];
     private readonly List<(MediaKind Kind, string Title, string MimeFilter)> picks = [];
+    private readonly List<(string Album, string FileName, byte[] Bytes)> files = [];
 
     public event Action<string>? Saved;
 
@@ -27,6 +28,9 @@ public sealed class RecordingGallery : IGallery
 
     public IReadOnlyList<(MediaKind Kind, string Title, string MimeFilter)> Picks => picks;
 
+    /// <summary>Each file saved as it is: its album, file name and bytes, in order.</summary>
+    public IReadOnlyList<(string Album, string FileName, byte[] Bytes)> Files => files;
+
     public PermissionAnswer SaveImage(CaptureImage image, string album, string fileName, Action<string?>? saved = null)
     {
         if (Failure is { } failure)
@@ -41,13 +45,18 @@ public sealed class RecordingGallery : IGallery
         }
 
         saves.Add((album, fileName, image.Copy()));
-        var name = $"{album}/{fileName}";
-        Engine.Current.Post(() =>
+        return Answered(album, fileName, saved);
+    }
+
+    public PermissionAnswer SaveFile(byte[] bytes, string album, string fileName, Action<string?>? saved = null)
+    {
+        if (Answer != PermissionAnswer.Granted)
         {
-            Saved?.Invoke(name);
-            saved?.Invoke(name);
-        });
-        return Answer;
+            return Answer;
+        }
+
+        files.Add((album, fileName, bytes));
+        return Answered(album, fileName, saved);
     }
 
     public PermissionAnswer Pick(MediaKind kind, string title, string mimeFilter, Action<string?> picked)
@@ -59,4 +68,15 @@ public sealed class RecordingGallery : IGallery
     }
 
     public Texture? LoadImage(string path, int maxSize) => ImageFiles.Load(path, maxSize);
+
+    private PermissionAnswer Answered(string album, string fileName, Action<string?>? saved)
+    {
+        var name = $"{album}/{fileName}";
+        Engine.Current.Post(() =>
+        {
+            Saved?.Invoke(name);
+            saved?.Invoke(name);
+        });
+        return Answer;
+    }
 }

@@ -20,6 +20,15 @@ public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? p
 
     public PermissionAnswer SaveImage(CaptureImage image, string album, string fileName, Action<string?>? saved = null)
     {
+        var copy = image.Copy();
+        return Save(album, fileName, () => ImageCodec.EncodePng(copy.ToTexture()), saved);
+    }
+
+    public PermissionAnswer SaveFile(byte[] bytes, string album, string fileName, Action<string?>? saved = null) =>
+        Save(album, fileName, () => bytes, saved);
+
+    private PermissionAnswer Save(string album, string fileName, Func<byte[]> encoded, Action<string?>? saved)
+    {
         var folder = new AlbumFolder(PicturesFolder, album);
         var engine = Engine.Current;
         if (folder.WriteProblem() is { } problem)
@@ -28,19 +37,18 @@ public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? p
             return PermissionAnswer.Denied;
         }
 
-        var copy = image.Copy();
         _ = Task.Run(() =>
         {
             string? path = null;
             string? failure = null;
             try
             {
-                path = folder.Add(ImageCodec.EncodePng(copy.ToTexture()), fileName);
+                path = folder.Add(encoded(), fileName);
                 Log.Info($"Saved to the gallery: {path}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
-                Log.Error($"The photo could not be saved in {folder.Path}: {e.Message}");
+                Log.Error($"The file could not be saved in {folder.Path}: {e.Message}");
                 failure = SaveFailure.Words(e);
             }
 

@@ -22,13 +22,13 @@ internal static class WebFetch
     };
 
     /// <summary>Fetches <paramref name="url"/>; a cancelled <paramref name="token"/> ends it with an exception, any other failure with a result.</summary>
-    public static async Task<WebResult> RunAsync(string url, long maxBody, CancellationToken token)
+    public static async Task<WebResult> RunAsync(string url, long maxBody, WebValidators? ifChanged, bool headOnly, CancellationToken token)
     {
         try
         {
             if (url.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase))
             {
-                return await ReadFileAsync(url, maxBody, token);
+                return await ReadFileAsync(url, maxBody, headOnly, token);
             }
 
             if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
@@ -36,7 +36,7 @@ internal static class WebFetch
                 return WebResult.NetworkError($"Not an http, https or file address: \"{url}\"");
             }
 
-            return await GetAsync(address, maxBody, token);
+            return await GetAsync(address, maxBody, ifChanged, headOnly, token);
         }
         catch (BodyTooLargeException)
         {
@@ -71,7 +71,7 @@ internal static class WebFetch
         return path;
     }
 
-    private static async Task<WebResult> ReadFileAsync(string url, long maxBody, CancellationToken token)
+    private static async Task<WebResult> ReadFileAsync(string url, long maxBody, bool headOnly, CancellationToken token)
     {
         var path = FilePath(url);
         if (!Path.IsPathFullyQualified(path) || !File.Exists(path))
@@ -79,20 +79,46 @@ internal static class WebFetch
             return WebResult.NetworkError($"Cannot read file: no file at \"{path}\"");
         }
 
+        if (headOnly)
+        {
+            return new WebResult(200, [], null, false);
+        }
+
         await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, ChunkBytes, useAsync: true);
         var body = await ReadCappedAsync(file, file.Length, maxBody, token);
         return new WebResult(200, body, null, false);
     }
 
-    private static async Task<WebResult> GetAsync(Uri address, long maxBody, CancellationToken token)
+    private static async Task<WebResult> GetAsync(Uri address, long maxBody, WebValidators? ifChanged, bool headOnly, CancellationToken token)
     {
-        using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, token);
+        using var message = new HttpRequestMessage(headOnly ? HttpMethod.Head : HttpMethod.Get, address);
+        if (ifChanged is not null)
+        {
+            // Sent back exactly as the server wrote them: they are its own tokens, not ours to reformat.
+            Ask(message, "If-None-Match", ifChanged.ETag);
+            Ask(message, "If-Modified-Since", ifChanged.LastModified);
+        }
+
+        using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
         await using var stream = await response.Content.ReadAsStreamAsync(token);
-        var body = await ReadCappedAsync(stream, response.Content.Headers.ContentLength, maxBody, token);
+        // A HEAD answer declares the length of the body it leaves out.
+        var body = headOnly ? [] : await ReadCappedAsync(stream, response.Content.Headers.ContentLength, maxBody, token);
         var status = (int)response.StatusCode;
         var error = status >= 400 ? $"HTTP {status} {response.ReasonPhrase ?? response.StatusCode.ToString()}" : null;
-        return new WebResult(status, body, error, false);
+        var validators = new WebValidators(Named(response.Headers, "ETag"), Named(response.Content.Headers, "Last-Modified"));
+        return new WebResult(status, body, error, false, validators.IsEmpty ? null : validators);
     }
+
+    private static void Ask(HttpRequestMessage message, string header, string? value)
+    {
+        if (!string.IsNullOrEmpty(value))
+        {
+            message.Headers.TryAddWithoutValidation(header, value);
+        }
+    }
+
+    private static string? Named(System.Net.Http.Headers.HttpHeaders headers, string name) =>
+        headers.TryGetValues(name, out var values) ? values.FirstOrDefault() : null;
 
     /// <summary>Reads the whole stream, stopping as soon as the declared or the counted size passes the cap.</summary>
     private static async Task<byte[]> ReadCappedAsync(Stream source, long? declared, long maxBody, CancellationToken token)

@@ -20,6 +20,8 @@ public sealed class WebRequest : IWaitable, IDisposable
     private readonly CancellationTokenSource abort = new();
     private readonly int timeoutSeconds;
     private readonly long maxBody;
+    private readonly WebValidators? ifChanged;
+    private readonly bool headOnly;
     private volatile bool isDone;
     private volatile bool arrived;
     private bool released;
@@ -27,12 +29,14 @@ public sealed class WebRequest : IWaitable, IDisposable
     private string? text;
     private Texture? texture;
 
-    internal WebRequest(string url, bool isImage, int timeoutSeconds, long maxBody)
+    internal WebRequest(string url, bool isImage, int timeoutSeconds, long maxBody, WebValidators? ifChanged = null, bool headOnly = false)
     {
+        this.headOnly = headOnly;
         Url = url;
         IsImage = isImage;
         this.timeoutSeconds = timeoutSeconds;
         this.maxBody = maxBody;
+        this.ifChanged = ifChanged;
     }
 
     public string Url { get; }
@@ -53,6 +57,15 @@ public sealed class WebRequest : IWaitable, IDisposable
 
     /// <summary>The answer's status; 200 for a file that was read; 0 when nothing answered.</summary>
     public int StatusCode { get; private set; }
+
+    /// <summary>
+    /// True for a 304 answer to a request made with validators: the version held is still the current one,
+    /// and no body came.
+    /// </summary>
+    public bool IsNotModified => StatusCode == 304;
+
+    /// <summary>What identifies the version of the body that came, to ask with next time; null when the answer named none.</summary>
+    public WebValidators? Validators { get; private set; }
 
     /// <summary>The raw body; empty after a network error.</summary>
     public byte[] Bytes
@@ -155,7 +168,7 @@ public sealed class WebRequest : IWaitable, IDisposable
             deadline.CancelAfter(TimeSpan.FromSeconds(Math.Min(timeoutSeconds, LongestTimeoutSeconds)));
             try
             {
-                result = await WebFetch.RunAsync(Url, maxBody, deadline.Token);
+                result = await WebFetch.RunAsync(Url, maxBody, ifChanged, headOnly, deadline.Token);
             }
             catch (Exception) when (deadline.IsCancellationRequested)
             {
@@ -201,6 +214,7 @@ public sealed class WebRequest : IWaitable, IDisposable
             Error = result.Error;
             IsNetworkError = result.IsNetworkError;
             IsHttpError = !result.IsNetworkError && result.StatusCode >= 400;
+            Validators = result.Validators;
             if (released)
             {
                 decoded?.Destroy();

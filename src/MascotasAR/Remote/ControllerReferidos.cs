@@ -11,6 +11,12 @@ namespace MascotasAR.Remote;
 /// </summary>
 public sealed class ControllerReferidos : Component
 {
+    /// <summary>Said when an entry's button is pressed before the directory has come from the server.</summary>
+    public const string ContactoSinConexion = "Aún no tenemos este contacto: no hay conexión con el contenido";
+
+    /// <summary>Said when the entry's contact is missing or is not an address that can be opened.</summary>
+    public const string ContactoNoDisponible = "Este contacto no se puede abrir";
+
     private const int Entries = 25;
 
     private static readonly Entry[] All = [.. Enumerable.Range(1, Entries).Select(static n => new Entry(n))];
@@ -324,9 +330,20 @@ public sealed class ControllerReferidos : Component
     /// <summary>
     /// Hands entry n's contact, as it is at the press, to the device. The device refuses, with one log
     /// line, an absent or empty contact and any address that is not web, mail or phone, since contacts
-    /// come from the server's document.
+    /// come from the server's document; the person is then told why nothing opens: the directory has not
+    /// come yet, or this entry has no contact that can be opened.
     /// </summary>
-    private void OpenContact(int n) => AvisoEnlace.Abrir(All[n - 1].Contact(this) ?? "");
+    private void OpenContact(int n)
+    {
+        var contact = All[n - 1].Contact(this) ?? "";
+        if (AvisoEnlace.Abrir(contact) || Device.IsOpenable(contact))
+        {
+            return;
+        }
+
+        var why = fetch.HasDocument ? ContactoNoDisponible : ContactoSinConexion;
+        SceneObject.Destroy(Aviso.Mostrar(AvisoEnlace.Nombre, why), AvisoEnlace.Segundos);
+    }
 
     /// <summary>Entry n: its four document members and its four fields here.</summary>
     private sealed class Entry

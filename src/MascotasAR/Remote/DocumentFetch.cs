@@ -1,17 +1,19 @@
 using System.Collections;
 using MascotasAR.Platform;
-using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;
 
 /// <summary>
 /// The remote document fetch a controller shares with the others: the address step on its first
-/// frame, a fetch routine per request, and the every-frame polling. Polling keeps at most one request
-/// of its own out: a frame that finds it still running starts none, so a slow server cannot pile
-/// requests up, and documents are applied one after another in the order they arrive. Every request
-/// has the app's timeout, so a server that never answers counts as a failed request and polling goes on.
-/// A section whose document has not come within <see cref="SinConexion.Segundos"/> says so over its
-/// built-in state until one comes, while the polling goes on.
+/// frame, a fetch routine per request, and the polling. Polling keeps at most one request of its own
+/// out and starts one when <see cref="RemoteAttempts"/> says it is due: at most one a second while the
+/// server answers, backing off while it fails, so a section left open neither floods a healthy server
+/// nor hammers one that is down. Documents are applied one after another in the order they arrive.
+/// Each request carries the validators of the document last applied, so an unchanged document costs
+/// the server a 304 and changes nothing here. Every request has the app's timeout, so a server that
+/// never answers counts as a failed request. A failed request, and an answer that is not a readable
+/// document, bring up the offline notice at once while no document has come; so does a wait of
+/// <see cref="SinConexion.Segundos"/> for the first one. The first document takes it down.
 /// </summary>
 internal sealed class DocumentFetch
 {
@@ -19,10 +21,9 @@ internal sealed class DocumentFetch
     private readonly Func<string?> address;
     private readonly Action<string> apply;
     private readonly List<WebRequest> outstanding = [];
+    private readonly RemoteAttempts attempts = new();
     private Routine? polling;
-    private double waitingSince = double.NaN;
-    private bool arrived;
-    private SceneObject? notice;
+    private WebValidators? held;
 
     /// <param name="owner">The controller, which runs the routines.</param>
     /// <param name="address">Reads the controller's current document address.</param>
@@ -33,6 +34,9 @@ internal sealed class DocumentFetch
         this.address = address;
         this.apply = apply;
     }
+
+    /// <summary>True once the polling has had a document (or a 304 for the one held).</summary>
+    public bool HasDocument => attempts.HasAnswer;
 
     /// <summary>True once the address step found no holder: the controller then does nothing more.</summary>
     public bool HasNoServer { get; private set; }
@@ -47,7 +51,7 @@ internal sealed class DocumentFetch
     /// <summary>A new fetch routine for the current address, not yet started.</summary>
     public IEnumerator MakeRoutine() => new FetchRoutine(this, address());
 
-    /// <summary>The every-frame step: starts a fetch unless the last one is still out. False when there is no server.</summary>
+    /// <summary>The every-frame step: starts a fetch when one is due and none is out. False when there is no server.</summary>
     public bool Poll()
     {
         if (HasNoServer)
@@ -55,21 +59,13 @@ internal sealed class DocumentFetch
             return false;
         }
 
-        if (polling is not { IsDone: false })
+        if (polling is not { IsDone: false } && attempts.IsDue)
         {
-            polling = owner.StartRoutine(MakeRoutine());
+            attempts.Started();
+            polling = owner.StartRoutine(new FetchRoutine(this, address(), counted: true));
         }
 
-        if (double.IsNaN(waitingSince))
-        {
-            waitingSince = Time.UnscaledNow;
-        }
-
-        if (!arrived && notice is null && Time.UnscaledNow - waitingSince >= SinConexion.Segundos)
-        {
-            notice = Aviso.Mostrar(SinConexion.Nombre, SinConexion.Texto);
-        }
-
+        attempts.Watch();
         return true;
     }
 
@@ -82,33 +78,77 @@ internal sealed class DocumentFetch
         }
 
         outstanding.Clear();
-        notice?.Destroy();
-        notice = null;
+        attempts.Stop();
     }
 
     internal WebRequest Issue(string? url)
     {
-        var request = Web.Get(url ?? "", AppConfig.RequestTimeoutSeconds);
+        var request = Web.Get(url ?? "", AppConfig.RequestTimeoutSeconds, held);
         outstanding.Add(request);
         return request;
     }
 
-    /// <summary>Hands a finished request's document to the controller; a failed request only writes "Error".</summary>
-    internal void Finish(WebRequest request)
+    /// <summary>
+    /// Hands a finished request's document to the controller; a failed request only writes "Error", and a 304
+    /// keeps what is shown. <paramref name="counted"/>: the request was one of the polling's, whose outcome
+    /// paces the next.
+    /// </summary>
+    internal void Finish(WebRequest request, bool counted)
     {
         outstanding.Remove(request);
         var failed = request.IsNetworkError || request.IsHttpError;
-        var text = failed ? null : request.Text;
+        var unchanged = !failed && request.IsNotModified;
+        var text = failed || unchanged ? null : request.Text;
+        var validators = request.Validators;
         request.Release();
-        if (text is null)
+        if (unchanged)
         {
-            Log.Info("Error");
+            Settle(counted, answered: true);
             return;
         }
 
-        arrived = true;
-        notice?.Destroy();
-        notice = null;
-        apply(text);
+        if (text is null)
+        {
+            Log.Info("Error");
+            Settle(counted, answered: false);
+            return;
+        }
+
+        try
+        {
+            apply(text);
+        }
+        catch (JsonMapperException)
+        {
+            // Not a document: nothing of it was applied. The engine logs the fault under the routine's name.
+            Settle(counted, answered: false);
+            throw;
+        }
+        catch
+        {
+            // The server answered; the fault is the scene's (a reference left empty), and stays in the log.
+            Settle(counted, answered: true);
+            throw;
+        }
+
+        held = validators;
+        Settle(counted, answered: true);
+    }
+
+    private void Settle(bool counted, bool answered)
+    {
+        if (!counted)
+        {
+            return;
+        }
+
+        if (answered)
+        {
+            attempts.Answered();
+        }
+        else
+        {
+            attempts.Failed();
+        }
     }
 }

@@ -8,7 +8,8 @@ namespace MascotasAR.Remote;
 /// the routine waits for it, and then the document is applied or "Error" written. Written out as a
 /// class rather than an iterator so that a fault in applying a document is logged under its name.
 /// </summary>
-internal sealed class FetchRoutine(DocumentFetch fetch, string? url) : IEnumerator
+/// <param name="counted">Started by the polling, which the outcome paces; false for a routine a scene started through getData.</param>
+internal sealed class FetchRoutine(DocumentFetch fetch, string? url, bool counted = false) : IEnumerator
 {
     private WebRequest? request;
     private bool finished;
@@ -29,7 +30,7 @@ internal sealed class FetchRoutine(DocumentFetch fetch, string? url) : IEnumerat
         }
 
         finished = true;
-        fetch.Finish(request);
+        fetch.Finish(request, counted);
         return false;
     }
 

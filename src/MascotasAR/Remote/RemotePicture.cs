@@ -4,23 +4,26 @@ using MascotasAR.Platform;
 namespace MascotasAR.Remote;
 
 /// <summary>
-/// The one picture a remote image component fetches in its life. The component owns the texture it
-/// receives and destroys it with itself; a request still out when the object leaves the scene is
-/// released, and its picture never shown. A request that fails, or brings no readable picture, shows
-/// nothing: the scene's own picture stays in its place rather than a stretched placeholder.
+/// The one picture a remote image component shows in its life. A request that fails, or brings no
+/// readable picture, shows nothing: the scene's own picture stays in its place rather than a stretched
+/// placeholder, the offline notice comes up, and the picture is asked for again as
+/// <see cref="RemoteAttempts"/> paces it, until one comes. The component owns the texture it receives and
+/// destroys it with itself; a request still out when the object leaves the scene is released, its picture
+/// never shown, and no further try is made.
 /// </summary>
 internal sealed class RemotePicture(Component owner)
 {
+    private readonly RemoteAttempts attempts = new();
     private WebRequest? request;
     private Texture? received;
 
-    /// <summary>Starts the fetch; <paramref name="show"/> gets the request's picture, and is not called when none came.</summary>
+    /// <summary>Starts the fetch; <paramref name="show"/> gets the picture once one has come.</summary>
     public void Load(string url, Action<Texture?> show) => owner.StartRoutine(Fetch(url, show));
 
     public void Abandon()
     {
-        request?.Release();
-        request = null;
+        Release();
+        attempts.Stop();
     }
 
     public void Destroy()
@@ -30,19 +33,40 @@ internal sealed class RemotePicture(Component owner)
         received = null;
     }
 
+    private void Release()
+    {
+        request?.Release();
+        request = null;
+    }
+
     private IEnumerator Fetch(string url, Action<Texture?> show)
     {
-        request = Web.GetImage(url, AppConfig.RequestTimeoutSeconds);
-        yield return request;
-        if (!request.HoldsPicture)
+        while (true)
         {
-            Log.Info("Picture not received, the scene's own stays: " + url);
-            Abandon();
-            yield break;
-        }
+            attempts.Started();
+            request = Web.GetImage(url, AppConfig.RequestTimeoutSeconds);
+            while (!request.IsDone)
+            {
+                attempts.Watch();
+                yield return null;
+            }
 
-        received = request.TakeTexture();
-        Abandon();
-        show(received);
+            if (request.HoldsPicture)
+            {
+                received = request.TakeTexture();
+                Release();
+                attempts.Answered();
+                show(received);
+                yield break;
+            }
+
+            Log.Info("Picture not received, the scene's own stays: " + url);
+            Release();
+            attempts.Failed();
+            while (!attempts.IsDue)
+            {
+                yield return null;
+            }
+        }
     }
 }

@@ -55,6 +55,27 @@ public sealed class AlbumTests
     }
 
     [Fact]
+    public void A_file_saved_as_it_is_keeps_its_bytes_and_takes_the_next_free_name()
+    {
+        using var pictures = new TempFolder();
+        var fixture = new EngineFixture();
+        pictures.Write("Mascotas AR/fondo.png", "kept");
+        var gallery = new SystemGallery(pictures.Path);
+        var announced = new List<string>();
+        gallery.Saved += announced.Add;
+        string? saved = null;
+        byte[] bytes = [0x89, 0x50, 0x4E, 0x47, 1, 2, 3];
+
+        Assert.Equal(PermissionAnswer.Granted, gallery.SaveFile(bytes, "Mascotas AR", "fondo.png", path => saved = path));
+
+        Assert.True(fixture.Host.RunUntil(() => saved is not null));
+        Assert.Equal(pictures["Mascotas AR/fondo (2).png"], saved);
+        Assert.Equal(bytes, File.ReadAllBytes(saved!));
+        Assert.Equal("kept", File.ReadAllText(pictures["Mascotas AR/fondo.png"]));
+        Assert.Equal([saved!], announced);
+    }
+
+    [Fact]
     public void An_album_that_cannot_be_created_answers_denied_and_leaves_no_file()
     {
         using var home = new TempFolder();

@@ -21,12 +21,13 @@ internal sealed class QuizSceneWorld : IDisposable
     /// <param name="stored">Preference values in place before the scene loads, as a previous run left them.</param>
     /// <param name="scene">The app's scene to open; the other scenes are there to move to.</param>
     /// <param name="app">Facilities besides the world's own (folders, preferences, resources, sound).</param>
-    public QuizSceneWorld(int width = 540, int height = 960, bool withServer = false, IReadOnlyDictionary<string, int>? stored = null, string scene = "Quiz", TestApp? app = null)
-        : this(width, height, withServer, stored, null, scene, app)
+    /// <param name="serve">Fills or rigs the content server before the scene loads, so its first requests meet it ready.</param>
+    public QuizSceneWorld(int width = 540, int height = 960, bool withServer = false, IReadOnlyDictionary<string, int>? stored = null, string scene = "Quiz", TestApp? app = null, Action<ContentServerFixture>? serve = null)
+        : this(width, height, withServer, stored, null, scene, app, serve)
     {
     }
 
-    private QuizSceneWorld(int width, int height, bool withServer, IReadOnlyDictionary<string, int>? stored, QuizSceneWorld? relaunchOf, string scene = "Quiz", TestApp? app = null)
+    private QuizSceneWorld(int width, int height, bool withServer, IReadOnlyDictionary<string, int>? stored, QuizSceneWorld? relaunchOf, string scene = "Quiz", TestApp? app = null, Action<ContentServerFixture>? serve = null)
     {
         ownsRoot = relaunchOf is null;
         root = relaunchOf?.root ?? Path.Combine(Path.GetTempPath(), "mascotasar-quizscene-" + Guid.NewGuid().ToString("N"));
@@ -43,6 +44,7 @@ internal sealed class QuizSceneWorld : IDisposable
             Server = ContentServerFixture.Start();
             CopyTree(Path.Combine(AppContext.BaseDirectory, "content", "quiz"), Path.Combine(Server.Root, "quiz"));
             AppConfig.ContentBaseAddress = Server.BaseAddress;
+            serve?.Invoke(Server);
         }
         else
         {

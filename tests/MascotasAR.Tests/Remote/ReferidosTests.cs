@@ -1,5 +1,6 @@
 using MascotasAR.Platform;
 using MascotasAR.Remote;
+using MascotasAR.Shell;
 
 namespace MascotasAR.Tests.Remote;
 
@@ -122,6 +123,32 @@ public sealed class ReferidosTests : IDisposable
 
         Assert.Empty(w.Opener.Opened);
         Assert.Single(w.Lines.Skip(before));
+    }
+
+    [Theory]
+    [InlineData("offline", ControllerReferidos.ContactoSinConexion)]
+    [InlineData("empty", ControllerReferidos.ContactoNoDisponible)]
+    [InlineData("refused", ControllerReferidos.ContactoNoDisponible)]
+    [InlineData("no browser", AvisoEnlace.SinNavegador)]
+    public void AContactThatNothingOpensSaysWhyOnScreen(string situation, string said)
+    {
+        if (situation == "offline")
+        {
+            w.Server.FailWith(Path, 503);
+        }
+        else
+        {
+            w.Opener.HasBrowser = situation != "no browser";
+            var contact = situation switch { "empty" => "", "refused" => "javascript:alert(1)", _ => "https://example.org/referidos/4" };
+            w.Server.WriteText(Path, Document(static _ => "1", contact: n => n == 4 ? contact : $"https://example.org/referidos/{n}"));
+        }
+
+        var stage = new Directory(w, arrayLength: 26);
+        Assert.True(w.RunUntil(() => situation == "offline" ? w.Count("Error") > 0 : stage.Titles[3].text == "Entrada 4"));
+
+        stage.Controller.botonReferido4();
+
+        Assert.Equal(said, w.Notice(AvisoEnlace.Nombre));
     }
 
     [Fact]

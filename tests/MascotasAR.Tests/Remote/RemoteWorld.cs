@@ -27,6 +27,7 @@ public sealed class RemoteWorld : IDisposable
         Host = run.Host;
         Engine = run.Engine;
         Opener = run.Opener;
+        Gallery = run.Gallery;
         Scene = new Scene("Remote");
         Engine.LoadDirect(Scene);
         Log.StartCapture();
@@ -49,11 +50,17 @@ public sealed class RemoteWorld : IDisposable
 
     public RecordingUrlOpener Opener { get; }
 
+    public RecordingGallery Gallery { get; }
+
     public URL_Master? Holder { get; }
 
     public IReadOnlyList<string> Lines => Log.CapturedLines();
 
     public int Count(string line) => Lines.Count(l => l == line);
+
+    /// <summary>The text of the notice of that name on screen; null when none shows.</summary>
+    public string? Notice(string name) =>
+        Scene.FindPath(name + "/Tarjeta/Texto") is { IsDestroyed: false, ActiveInScene: true } text ? text.GetComponent<Label>()!.text : null;
 
     public SceneObject Add(string name, SceneObject? parent = null, bool active = true)
         => SceneObjects.Add(Scene, name, parent, active);

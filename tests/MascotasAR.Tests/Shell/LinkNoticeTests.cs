@@ -11,7 +11,7 @@ public sealed class LinkNoticeTests
     [Theory]
     [InlineData("1_MenuLogos", "Canvas/Cabezote/Barra/Hueco1/Descargar", true)]
     [InlineData("1_MenuLogos", "Canvas/Cabezote/Barra/Hueco2/Fondos", false)]
-    [InlineData("Wallpapers", "Canvas/Contenido/Lista/Galeria/Fondo1/Descargar", true)]
+    [InlineData("Wallpapers", "Canvas/Contenido/Lista/Galeria/Fondo1/Vista", true)]
     [InlineData("Wallpapers", "Canvas/Contenido/Lista/MasFondos", false)]
     public void ALinkShowsANoticeForAFewSecondsAndTheAddressWhenNoBrowserTakesIt(string scene, string control, bool browser)
     {
