@@ -59,7 +59,10 @@ public sealed class VirtualScreen : IDisposable
     private static VirtualScreen? TryStart(string xvfbPath, int number, StringBuilder refusals)
     {
         var start = new ProcessStartInfo(xvfbPath) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { $":{number}", "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+
+        // No reset when the last client leaves: the app looks for a display, lets go and connects again at once, and
+        // a server resetting in between refuses that second connection.
+        foreach (var arg in new[] { $":{number}", "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
