@@ -39,8 +39,9 @@ internal static class ContentServerApp
             app.Urls.Add(url);
         }
 
-        var files = new PhysicalFileProvider(root);
-        app.Lifetime.ApplicationStopped.Register(files.Dispose);
+        var physical = new PhysicalFileProvider(root);
+        app.Lifetime.ApplicationStopped.Register(physical.Dispose);
+        var files = new LinkedFiles(physical);
         var folder = new ContentFolder(root);
         app.Use((context, next) =>
         {

@@ -68,6 +68,35 @@ public sealed class HostileServingTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("notas.txt", 20, 5, 9)]
+    [InlineData("notas.txt", 20, null, null)]
+    [InlineData("grande.png", 1_500_000, 1_000_000, 1_000_099)]
+    [InlineData("grande.png", 1_500_000, null, null)]
+    public async Task ALinkedFileIsServedWholeOrInPartAtTheLengthOfTheFileItLeadsTo(string name, int length, int? from, int? to)
+    {
+        var bytes = Enumerable.Range(0, length).Select(i => (byte)('a' + (i % 26))).ToArray();
+        server.WriteBytes("shared/" + name, bytes);
+        File.CreateSymbolicLink(Path.Combine(server.Root, "alias-" + name), Path.Combine(server.Root, "shared", name));
+        using var request = new HttpRequestMessage(HttpMethod.Get, server.Url("alias-" + name));
+        if (from is not null)
+        {
+            request.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(from, to);
+        }
+
+        using var response = await Client.SendAsync(request, TestContext.Current.CancellationToken);
+        var body = await response.Content.ReadAsByteArrayAsync(TestContext.Current.CancellationToken);
+
+        var expected = from is null ? bytes : bytes[from.Value..(to!.Value + 1)];
+        Assert.Equal(from is null ? HttpStatusCode.OK : HttpStatusCode.PartialContent, response.StatusCode);
+        Assert.Equal(expected, body);
+        Assert.Equal(expected.Length, response.Content.Headers.ContentLength);
+        if (from is not null)
+        {
+            Assert.Equal($"bytes {from}-{to}/{length}", response.Content.Headers.ContentRange?.ToString());
+        }
+    }
+
+    [Theory]
     [InlineData(".git/config.txt")]
     [InlineData(".git/HEAD.json")]
     [InlineData("docs/.borradores/a.json")]

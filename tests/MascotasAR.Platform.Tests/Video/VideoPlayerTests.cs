@@ -27,7 +27,8 @@ public sealed class VideoPlayerTests : IDisposable
     [Fact]
     public void AFilePlaysItsPicturesIntoTheRawImageAndItsSoundThroughTheAudioOutput()
     {
-        var (player, surface) = Player(TestVideo.WriteTo(folder.Path));
+        // Looping: the sound joins once decoded, which on a busy machine may be after the one-second clip's end.
+        var (player, surface) = Player(TestVideo.WriteTo(folder.Path), looping: true);
 
         Assert.True(Until(() => player.texture is { Version: > 0 }));
         Assert.Same(player.texture, surface.texture);

@@ -60,8 +60,8 @@ public sealed class VirtualScreen : IDisposable
     {
         var start = new ProcessStartInfo(xvfbPath) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
 
-        // -noreset: by default the server starts over whenever its last client leaves, and a window opened again
-        // at another size (its first client gone, the next not yet in) meets a display that refuses connections.
+        // No reset when the last client leaves: the app looks for a display, lets go and connects again at once, and
+        // a server resetting in between refuses that second connection.
         foreach (var arg in new[] { $":{number}", "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
