@@ -66,20 +66,8 @@ internal sealed class FileResponder(IFileProvider files, FileExtensionContentTyp
         return ServeUncachedAsync(context, file, version, contentType, head, next);
     }
 
-    /// <summary>
-    /// The version of the file the path leads to: a symbolic link (which the folder keeps inside it) is
-    /// known by its target's time and length, so an edit of the target shows, and its size is the target's.
-    /// </summary>
-    private static ResponseCache.Key Version(string path, IFileInfo file)
-    {
-        if (file.PhysicalPath is { } physical && new FileInfo(physical) is { LinkTarget: not null } link
-            && link.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target)
-        {
-            return new ResponseCache.Key(path, target.LastWriteTimeUtc, target.Length, "");
-        }
-
-        return new ResponseCache.Key(path, file.LastModified, file.Length, "");
-    }
+    /// <summary>The version of the file the path leads to (a linked file comes described as its target).</summary>
+    private static ResponseCache.Key Version(string path, IFileInfo file) => new(path, file.LastModified, file.Length, "");
 
     private static Task Send(HttpContext context, string contentType, DateTimeOffset modified, byte[] body, bool head)
     {
