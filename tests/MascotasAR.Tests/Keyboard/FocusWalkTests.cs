@@ -9,21 +9,26 @@ namespace MascotasAR.Tests.Keyboard;
 /// Every control a person could click on a shipped scene, scrolling its list if need be, is reached by
 /// the keyboard too: walking with Tab, with Shift+Tab and with the Down arrow from the scene as it opens
 /// visits each one, and each control in focus is on screen at that moment (a list scrolls it into view).
-/// The menu is walked twice: under its welcome card, and with the card dismissed.
+/// The menu is walked under its welcome card, with the card dismissed, and with its pause and exit panels
+/// open; the quiz on its settings page and its categories too.
 /// </summary>
 public sealed class FocusWalkTests : IDisposable
 {
     private readonly DirectoryInfo config = Directory.CreateTempSubdirectory("mascotasar-focus-");
 
-    public static TheoryData<string, bool> Scenes()
+    public static TheoryData<string, bool, string> Scenes()
     {
-        var data = new TheoryData<string, bool>();
+        var data = new TheoryData<string, bool, string>();
         foreach (var scene in AllScenesTests.SceneFiles())
         {
-            data.Add(scene.Data, false);
+            data.Add(scene.Data, false, "");
         }
 
-        data.Add("1_MenuLogos", true);
+        data.Add("1_MenuLogos", true, "");
+        data.Add("1_MenuLogos", true, "Canvas/Cabezote/Barra/Hueco4/Pausa");
+        data.Add("1_MenuLogos", true, "Canvas/Cabezote/Barra/Hueco6/Salir");
+        data.Add("Quiz", false, "HomeCanvas/Barra/Ajustes");
+        data.Add("Quiz", false, "HomeCanvas/Inicio/Jugar");
         return data;
     }
 
@@ -31,11 +36,18 @@ public sealed class FocusWalkTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void TabShiftTabAndTheArrowsReachEveryControlAPersonCouldClick(string name, bool welcomeDismissed)
+    public void TabShiftTabAndTheArrowsReachEveryControlAPersonCouldClick(string name, bool welcomeDismissed, string opened)
     {
         foreach (var (key, shift) in new[] { (Key.Tab, false), (Key.Tab, true), (Key.Down, false) })
         {
             var host = Open(name, welcomeDismissed);
+            if (opened.Length > 0)
+            {
+                Engine.Current.Scene!.FindPath(opened)!.GetComponent<Button>()!.Click();
+                var frames = host.RenderedFrames;
+                Assert.True(host.RunUntil(() => host.RenderedFrames > frames + 2));
+            }
+
             var clickable = Clickable(host);
             if (clickable.Count == 0)
             {
