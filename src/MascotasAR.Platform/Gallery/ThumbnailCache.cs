@@ -22,7 +22,6 @@ public sealed class ThumbnailCache : IDisposable
     private readonly LinkedList<(AlbumPhoto Photo, Texture? Picture)> byUse = new();
     private readonly HashSet<AlbumPhoto> pending = [];
     private readonly Engine engine;
-    private readonly Task worker;
     private bool disposed;
 
     /// <param name="folder">Where the small pictures are kept on disk.</param>
@@ -36,7 +35,7 @@ public sealed class ThumbnailCache : IDisposable
         this.keep = Math.Max(1, keep);
         this.load = load ?? ImageFiles.Load;
         engine = Engine.Current;
-        worker = Task.Run(Work);
+        _ = Task.Run(Work);
     }
 
     /// <summary>How many small pictures are held in memory now.</summary>
@@ -109,9 +108,6 @@ public sealed class ThumbnailCache : IDisposable
         kept.Clear();
         byUse.Clear();
     }
-
-    /// <summary>Waits for the worker to finish what was asked before <see cref="Dispose"/>.</summary>
-    public bool WaitIdle(TimeSpan limit) => worker.Wait(limit);
 
     private async Task Work()
     {
