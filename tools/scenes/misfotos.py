@@ -72,11 +72,11 @@ visor = obj("Visor", FULL, [image(NIGHT), {"type": "TeclaAtras", "boton": "Canva
 
 confirmar = obj("Confirmar", FULL, [image("#000000B0"), {"type": "TeclaAtras", "boton": "Canvas/Confirmar/Tarjeta/Cancelar"}], [
     obj("Tarjeta", rect((0.5, 0.5), (0.5, 0.5), (0.5, 0.5), (0, 0), (880, 560)), [image(PAPER, radius=48)], [
-        obj("Titulo", rect((0, 1), (1, 1), (0.5, 1), (0, -60), (-80, 90)), [label("¿Mover la foto a la papelera?", 50, INK, bold=True, minsize=28)]),
+        obj("Titulo", rect((0, 1), (1, 1), (0.5, 1), (0, -60), (-80, 90)), [label("¿Mover la foto a la basura?", 50, INK, bold=True, minsize=28)]),
         obj("Texto", rect((0, 1), (1, 1), (0.5, 1), (0, -170), (-120, 150)), [{**label(
-            "Dejará de estar en «Mis fotos»; podrás recuperarla desde la papelera de tu escritorio.", 36, INK, "UpperCenter", auto=False), "lineSpacing": 1.15}]),
+            "Dejará de estar en «Mis fotos»; podrás recuperarla desde la basura de tu escritorio.", 36, INK, "UpperCenter", auto=False), "lineSpacing": 1.15}]),
         pill("Cancelar", "Cancelar", rect((0, 0), (0.5, 0), (0.5, 0), (0, 56), (-74, 120)), [call(M, "MisFotos", "CancelarEliminar")], color=SOFT, ink=INK),
-        pill("Mover", "Mover a la papelera", rect((0.5, 0), (1, 0), (0.5, 0), (0, 56), (-74, 120)), [call(M, "MisFotos", "ConfirmarEliminar")], color=DANGER, size=34),
+        pill("Mover", "Mover a la basura", rect((0.5, 0), (1, 0), (0.5, 0), (0, 56), (-74, 120)), [call(M, "MisFotos", "ConfirmarEliminar")], color=DANGER, size=34),
     ]),
 ], active=False)
 

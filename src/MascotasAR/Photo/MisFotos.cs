@@ -28,10 +28,10 @@ public sealed partial class MisFotos : Component
 
     public Label? avisoTexto;
 
-    public string mensajeMovida = "Foto movida a la papelera";
+    public string mensajeMovida = "Foto movida a la basura";
 
     /// <summary>Said when the photo could not be moved; "{0}" becomes the reason.</summary>
-    public string mensajeError = "No se pudo mover la foto a la papelera: {0}";
+    public string mensajeError = "No se pudo mover la foto a la basura: {0}";
 
     public Color colorAviso = new(0.18f, 0.42f, 0.2f);
 
