@@ -47,7 +47,7 @@ paginas = obj("Paginas", rect((0, 0), (1, 0), (0.5, 0), (0, 40), (-48, 120)), No
     pill("Siguiente", "Siguiente", rect((1, 0), (1, 1), (1, 0.5), (0, 0), (300, 0)), [call(M, "MisFotos", "PaginaSiguiente")]),
 ])
 
-vacio = obj("Vacio", rect((0.5, 0.5), (0.5, 0.5), (0.5, 0.5), (0, 0), (920, 900)), [image("#FFFFFF", radius=48)], [
+vacio = obj("Vacio", rect((0.5, 0.5), (0.5, 0.5), (0.5, 0.5), (0, 0), (920, 820)), [image("#FFFFFF", radius=48)], [
     obj("Dibujo", rect((0.5, 1), (0.5, 1), (0.5, 1), (0, -60), (220, 220)), [image(sprite="Images/Shell/huella", preserve=True, raycast=False)]),
     obj("Titulo", rect((0, 1), (1, 1), (0.5, 1), (0, -310), (-80, 80)), [label("Todavía no tienes fotos", 52, INK, bold=True, minsize=28)]),
     obj("Texto", rect((0, 1), (1, 1), (0.5, 1), (0, -410), (-120, 240)), [{**label(
