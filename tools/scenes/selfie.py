@@ -140,7 +140,11 @@ cabezote = obj("Cabezote", rect((0, 1), (1, 1), (0.5, 1), (0, 40), (0, 200)), [i
         obj("Icono", rect((0, 0.5), (0, 0.5), (0, 0.5), (24, 0), (64, 64)), [image(sprite="Images/Shell/volver", preserve=True, raycast=False)]),
         obj("Texto", rect((0, 0), (1, 1), (0.5, 0.5), (40, 0), (-112, 0)), [label("Volver", 40, "#FFFFFF", "MiddleLeft", bold=True, auto=False)]),
     ]),
-    obj("Titulo", rect((0, 0), (1, 0), (0.5, 0), (150, 30), (-400, 100)), [label("Selfie con mascotas", 56, "#FFFFFF", bold=True, minsize=30)]),
+    obj("Titulo", rect((0, 0), (1, 0), (0.5, 0), (0, 30), (-720, 100)), [label("Selfie con mascotas", 56, "#FFFFFF", bold=True, minsize=30)]),
+    obj("MisFotos", rect((1, 0), (1, 0), (1, 0), (-36, 24), (300, 112)), [image("#FFFFFF2E", radius=40), button(call("Manager", "AbrirMisFotos", "Abrir"))], [
+        obj("Icono", rect((0, 0.5), (0, 0.5), (0, 0.5), (20, 0), (64, 64)), [image(sprite="Images/Ui/galeria_imagen", preserve=True, raycast=False)]),
+        obj("Texto", rect((0, 0), (1, 1), (0.5, 0.5), (40, 0), (-104, 0)), [label("Mis fotos", 38, "#FFFFFF", bold=True, minsize=24)]),
+    ]),
 ], tag="apagar")
 
 marcos = [obj("Marco0", FULL)] + [obj(f"Marco{i}", FULL, [image(sprite=f"Images/Selfie/marco_{i:02d}", raycast=False)], active=False) for i in range(1, 31)]
@@ -221,6 +225,7 @@ manager = obj("Manager", None, [
     {"type": "AvisoFoto", "aviso": "Canvas/Aviso", "texto": "Canvas/Aviso/Texto"},
     {"type": "AvisoSinCamara", "camara": "ARCamera"},
     {"type": "AvisoBloqueado"},
+    {"type": "AbrirMisFotos"},
     {"type": "SelfieNav", "btnsNav": "Canvas/Bandeja/BtnsNav", "scrollMarco": "Canvas/Bandeja/ScrollMarco", "scrollSticker": "Canvas/Bandeja/ScrollSticker",
      "scrollFrase": "Canvas/Bandeja/ScrollFrase", "marcosBtnSmall": "Canvas/Bandeja/MarcosBtnSmall", "stickersBtnSmall1": "Canvas/Bandeja/StickersBtnSmall1",
      "stickersBtnSmall2": "Canvas/Bandeja/StickersBtnSmall2", "frasesBtnSmall": "Canvas/Bandeja/FrasesBtnSmall"},

@@ -31,4 +31,14 @@ public interface IGallery
 
     /// <summary>The picture in the file, scaled down to fit <paramref name="maxSize"/> pixels a side; null when it is not a readable picture.</summary>
     Texture? LoadImage(string path, int maxSize);
+
+    /// <summary>The folder <paramref name="album"/>'s photos are in; null when this gallery keeps none on disk.</summary>
+    string? AlbumPath(string album);
+
+    /// <summary>
+    /// Moves the photo at <paramref name="path"/> to the desktop's trash, from where the person can put it back;
+    /// returns its name there. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>, with
+    /// the file left in place, when it cannot be moved. Blocking: call it off the frame thread.
+    /// </summary>
+    string MoveToTrash(string path);
 }

@@ -31,6 +31,15 @@ public sealed class RecordingGallery : IGallery
     /// <summary>Each file saved as it is: its album, file name and bytes, in order.</summary>
     public IReadOnlyList<(string Album, string FileName, byte[] Bytes)> Files => files;
 
+    /// <summary>A Pictures folder whose albums <see cref="AlbumPath"/> names; none: the gallery keeps no photos on disk.</summary>
+    public string? PicturesFolder { get; set; }
+
+    /// <summary>Where <see cref="MoveToTrash"/> moves photos; none: every move fails, as with no trash to move to.</summary>
+    public DesktopTrash? Trash { get; set; }
+
+    /// <summary>The local time a move to the trash is dated with.</summary>
+    public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
     public PermissionAnswer SaveImage(CaptureImage image, string album, string fileName, Action<string?>? saved = null)
     {
         if (Failure is { } failure)
@@ -68,6 +77,11 @@ public sealed class RecordingGallery : IGallery
     }
 
     public Texture? LoadImage(string path, int maxSize) => ImageFiles.Load(path, maxSize);
+
+    public string? AlbumPath(string album) => PicturesFolder is { } pictures ? new AlbumFolder(pictures, album).Path : null;
+
+    public string MoveToTrash(string path) =>
+        (Trash ?? throw new IOException($"There is no trash to move {path} to")).Move(path, Clock());
 
     private PermissionAnswer Answered(string album, string fileName, Action<string?>? saved)
     {

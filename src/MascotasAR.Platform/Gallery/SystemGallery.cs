@@ -4,9 +4,10 @@ namespace MascotasAR.Platform;
 /// The desktop's gallery: albums are folders in the Pictures folder, photos are encoded and written off the
 /// frame thread, and picks go through the desktop portal's file chooser when <paramref name="portal"/> is given
 /// and one serves, else through the in-app picker over Pictures, Videos and the home folder. A pick's title is
-/// shown as <paramref name="shownTitle"/> words it (the app's language), else as the caller gave it.
+/// shown as <paramref name="shownTitle"/> words it (the app's language), else as the caller gave it. Photos
+/// thrown away go to <paramref name="trash"/>, the person's desktop trash unless given.
 /// </summary>
-public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? portal = null, Func<string, string>? shownTitle = null) : IGallery
+public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? portal = null, Func<string, string>? shownTitle = null, DesktopTrash? trash = null) : IGallery
 {
     public event Action<string>? Saved;
 
@@ -86,4 +87,8 @@ public sealed class SystemGallery(string? picturesFolder = null, PortalPicker? p
     }
 
     public Texture? LoadImage(string path, int maxSize) => ImageFiles.Load(path, maxSize);
+
+    public string? AlbumPath(string album) => new AlbumFolder(PicturesFolder, album).Path;
+
+    public string MoveToTrash(string path) => (trash ??= DesktopTrash.ForUser()).Move(path, DateTime.Now);
 }
