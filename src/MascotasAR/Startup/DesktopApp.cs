@@ -112,9 +112,19 @@ public static class DesktopApp
                 host.TakeScreenshot(shots.Dequeue().Path);
             }
 
-            if (settings.QuitAfterSeconds > 0 && Time.UnscaledNow >= settings.QuitAfterSeconds)
+            if (shots.TryPeek(out var next))
             {
-                host.RequestQuit();
+                host.WakeBy(next.At);
+            }
+
+            if (settings.QuitAfterSeconds > 0)
+            {
+                if (Time.UnscaledNow >= settings.QuitAfterSeconds)
+                {
+                    host.RequestQuit();
+                }
+
+                host.WakeBy(settings.QuitAfterSeconds);
             }
         });
 
