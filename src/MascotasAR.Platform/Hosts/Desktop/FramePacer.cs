@@ -15,7 +15,7 @@ namespace MascotasAR.Platform.Hosts;
 internal sealed class FramePacer
 {
     /// <summary>A component that only watches the clock still gets a frame this often.</summary>
-    public const double LongestSleep = 0.5;
+    public const double LongestSleep = 1;
 
     private const int QuietFramesBeforeSleep = 30;
 

@@ -119,20 +119,26 @@ internal sealed partial class WindowWaker : IDisposable
 
     private void Send()
     {
-        lock (gate)
+        while (true)
         {
-            while (!disposed)
+            lock (gate)
             {
-                if (waiting && !sent && (pending || DateTime.UtcNow >= deadline))
+                while (!disposed && !(waiting && !sent && (pending || DateTime.UtcNow >= deadline)))
                 {
-                    sent = true;
-                    SendEmptyMessage();
-                    continue;
+                    var left = waiting && !sent ? deadline - DateTime.UtcNow : Timeout.InfiniteTimeSpan;
+                    Monitor.Wait(gate, left < TimeSpan.Zero ? TimeSpan.Zero : left);
                 }
 
-                var left = waiting && !sent ? deadline - DateTime.UtcNow : Timeout.InfiniteTimeSpan;
-                Monitor.Wait(gate, left < TimeSpan.Zero ? TimeSpan.Zero : left);
+                if (disposed)
+                {
+                    return;
+                }
+
+                sent = true;
             }
+
+            // Sent outside the lock, so the frame thread, woken by it, does not then wait for the lock.
+            SendEmptyMessage();
         }
     }
 
