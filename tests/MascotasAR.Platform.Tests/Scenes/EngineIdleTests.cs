@@ -62,6 +62,15 @@ public sealed class EngineIdleTests
         {
             Time.Scale = 1;
         }
+
+        // The request's answer is posted to the engine that is running then: it is taken here, not by the next test.
+        if (request is not null)
+        {
+            silent.Stop();
+            request.Dispose();
+            Assert.True(f.Host.RunUntil(() => request.IsDone, TimeSpan.FromSeconds(30)));
+            f.Host.RunFrames(1);
+        }
     }
 
     [Fact]
