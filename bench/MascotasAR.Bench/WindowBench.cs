@@ -1,24 +1,30 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace MascotasAR.Bench;
 
 /// <summary>
 /// The real app in its window beside a bare raylib window of the same size (bench/MascotasAR.BareWindow),
-/// each started as its own process on the display in DISPLAY (Xvfb here): start to first drawn frame
-/// (warm: after one start each, the two taking turns), CPU per second and per drawn frame idle on the menu and while the
-/// splash animates (a pulsing logo and three bobbing paws over a full-window picture, for its first
-/// two seconds), and peak memory. Steady-state figures are the difference between a short and a long
-/// run, so start-up cancels out. MASCOTASAR_APP names another build of the app's dll to measure
-/// instead of the one beside the benchmark.
+/// each started as its own process on the display in DISPLAY (Xvfb here), the two always taking turns so
+/// a machine that speeds up or slows down moves both alike: start to first drawn frame cold (a fresh home:
+/// no JIT profile, no shader cache) and warm (the home of the run before); idle on the menu, measured
+/// directly over a fixed span of the running process once it has settled (CPU per second, and wake-ups
+/// per second: how often the frame thread went to sleep and woke); peak memory at the end of that span;
+/// and CPU per drawn frame while the splash animates (a pulsing logo and three bobbing paws over a
+/// full-window picture, for its first two seconds), as the difference of a short and a longer run.
+/// MASCOTASAR_APP names another build of the app to measure instead of the one beside the benchmark:
+/// its dll, or its program (the installed /usr/lib/mascotas-ar/MascotasAR, say).
 /// </summary>
 internal static partial class WindowBench
 {
     private const int Repeats = 3;
 
     /// <summary>Starts are short and vary by tens of milliseconds from one to the next, so they are taken more often.</summary>
-    private const int FirstFrameRepeats = 12;
+    private const int FirstFrameRepeats = 11;
+
+    /// <summary>From the first frame to the start of the idle span: the splash's two seconds, the menu's build, the first-run card.</summary>
+    private const double SettleSeconds = 6;
+
+    private const double IdleSpanSeconds = 10;
 
     public static void Run()
     {
@@ -32,20 +38,20 @@ internal static partial class WindowBench
         var bare = BuildBareWindow();
         Console.WriteLine($"window: app {app}, reference {bare}");
 
-        var (appFirst, bareFirst) = FirstFrames(app, AppArguments(Scratch("first"), 1), bare);
-        Report("start to first drawn frame, warm (ms)", appFirst, bareFirst);
+        var starts = FirstFrames(app, bare);
+        Report("start to first drawn frame, cold (ms)", starts.AppCold, starts.BareCold);
+        Report("start to first drawn frame, warm (ms)", starts.AppWarm, starts.BareWarm);
 
-        var idle = Measure(10, 16, seconds => RunApp(app, seconds), seconds => RunProcess(bare, [Format(seconds)]));
+        var idle = Idle(app, bare);
         Report("idle on the menu: CPU per second (ms)", idle.App.CpuPerSecond, idle.Bare.CpuPerSecond);
-        Console.WriteLine($"  idle on the menu: frames drawn per second: app {idle.App.DrawnPerSecond:F1}, bare window {idle.Bare.DrawnPerSecond:F1}");
+        Console.WriteLine($"  idle on the menu: wake-ups per second: app {idle.App.WakeUpsPerSecond:F1}, bare window {idle.Bare.WakeUpsPerSecond:F1}");
+        Report("peak memory on the menu (MiB)", idle.App.PeakMiB, idle.Bare.PeakMiB);
 
         // The splash's clock starts with the engine, so both runs end inside its two seconds.
-        var moving = Measure(1, 1.9, seconds => RunApp(app, seconds), seconds => RunProcess(bare, [Format(seconds)]));
+        var moving = Measure(1, 1.9, seconds => RunTimed(app, AppArguments(seconds), Fresh()), seconds => RunTimed(bare, [Format(seconds)], Fresh()));
         Report("animating (splash): CPU per drawn frame (ms)", moving.App.CpuPerFrame, moving.Bare.CpuPerFrame);
         Report("animating (splash): CPU per second (ms)", moving.App.CpuPerSecond, moving.Bare.CpuPerSecond);
         Console.WriteLine($"  animating (splash): frames drawn per second: app {moving.App.DrawnPerSecond:F1}, bare window {moving.Bare.DrawnPerSecond:F1}");
-
-        Report("peak memory, idle run (MiB)", idle.App.PeakMiB, idle.Bare.PeakMiB);
     }
 
     private static void Report(string what, double app, double bare) =>
@@ -53,37 +59,57 @@ internal static partial class WindowBench
 
     private static string Format(double seconds) => seconds.ToString(CultureInfo.InvariantCulture);
 
-    private static string Scratch(string name) => Directory.CreateTempSubdirectory($"mascotasar-window-{name}-").FullName;
+    /// <summary>A new, empty home folder: everything a program keeps between runs is gone.</summary>
+    private static string Fresh() => Directory.CreateTempSubdirectory("mascotasar-window-home-").FullName;
 
-    private static string[] AppArguments(string state, double seconds) =>
-    [
-        "--ConfigDirectory", Path.Combine(state, "config"), "--CacheDirectory", Path.Combine(state, "cache"),
-        "--DataDirectory", Path.Combine(state, "data"), "--StateDirectory", Path.Combine(state, "state"),
-        "--QuitAfterSeconds", Format(seconds),
-    ];
+    private static string[] AppArguments(double seconds) => ["--QuitAfterSeconds", Format(seconds)];
 
     /// <summary>
-    /// Median milliseconds from process start to the "First frame drawn" line, of the app and of the bare
-    /// window, after one start of each to warm the caches. The two take turns, so a machine that speeds up
-    /// or slows down during the runs moves both alike.
+    /// Medians of milliseconds from process start to the "First frame drawn" line, cold and warm, of the
+    /// app and of the bare window, taking turns; each side's warm home is used once before it counts.
     /// </summary>
-    private static (double App, double Bare) FirstFrames(string app, string[] appArguments, string bare)
+    private static (double AppCold, double BareCold, double AppWarm, double BareWarm) FirstFrames(string app, string bare)
     {
-        var (apps, bares) = (new List<double>(), new List<double>());
-        for (var i = 0; i <= FirstFrameRepeats; i++)
+        var (appHome, bareHome) = (Fresh(), Fresh());
+        RunTimed(app, AppArguments(1), appHome);
+        RunTimed(bare, [], bareHome);
+        var (appCold, bareCold, appWarm, bareWarm) = (new List<double>(), new List<double>(), new List<double>(), new List<double>());
+        for (var i = 0; i < FirstFrameRepeats; i++)
         {
-            var (appRun, bareRun) = (RunProcess(app, appArguments), RunProcess(bare, []));
-            if (i > 0)
-            {
-                apps.Add(appRun.FirstFrameMs);
-                bares.Add(bareRun.FirstFrameMs);
-            }
+            appCold.Add(RunTimed(app, AppArguments(1), Fresh()).FirstFrameMs);
+            bareCold.Add(RunTimed(bare, [], Fresh()).FirstFrameMs);
+            appWarm.Add(RunTimed(app, AppArguments(1), appHome).FirstFrameMs);
+            bareWarm.Add(RunTimed(bare, [], bareHome).FirstFrameMs);
         }
 
-        return (Stats.Percentile(apps, 50), Stats.Percentile(bares, 50));
+        Console.WriteLine($"    cold first frames (ms): app {Series(appCold)}; bare window {Series(bareCold)}");
+        Console.WriteLine($"    warm first frames (ms): app {Series(appWarm)}; bare window {Series(bareWarm)}");
+        return (Stats.Percentile(appCold, 50), Stats.Percentile(bareCold, 50), Stats.Percentile(appWarm, 50), Stats.Percentile(bareWarm, 50));
     }
 
-    private static Figures RunApp(string app, double seconds) => RunProcess(app, AppArguments(Scratch("run"), seconds));
+    private static string Series(List<double> millis) => string.Join(" ", millis.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)));
+
+    /// <summary>Medians over repeated idle spans of the app on its menu and of the bare window, taking turns.</summary>
+    private static (IdleFigures App, IdleFigures Bare) Idle(string app, string bare)
+    {
+        var total = SettleSeconds + IdleSpanSeconds + 2;
+        var (apps, bares) = (new List<IdleFigures>(), new List<IdleFigures>());
+        for (var i = 0; i < Repeats; i++)
+        {
+            var appRun = RunIdle(app, AppArguments(total), Fresh());
+            var bareRun = RunIdle(bare, [Format(total)], Fresh());
+            Console.WriteLine($"    idle span of {IdleSpanSeconds} s: app {appRun.CpuPerSecond * IdleSpanSeconds:F0} ms CPU, {appRun.WakeUpsPerSecond * IdleSpanSeconds:F0} wake-ups; bare window {bareRun.CpuPerSecond * IdleSpanSeconds:F0} ms, {bareRun.WakeUpsPerSecond * IdleSpanSeconds:F0}");
+            apps.Add(appRun);
+            bares.Add(bareRun);
+        }
+
+        static IdleFigures Median(List<IdleFigures> runs) => new(
+            Stats.Percentile([.. runs.Select(r => r.CpuPerSecond)], 50),
+            Stats.Percentile([.. runs.Select(r => r.WakeUpsPerSecond)], 50),
+            Stats.Percentile([.. runs.Select(r => r.PeakMiB)], 50));
+
+        return (Median(apps), Median(bares));
+    }
 
     /// <summary>Medians over repeated short and long runs of the steady state between them.</summary>
     private static (Steady App, Steady Bare) Measure(double shorter, double longer, Func<double, Figures> app, Func<double, Figures> bare)
@@ -105,95 +131,17 @@ internal static partial class WindowBench
     {
         var cpu = longer.CpuMs - shorter.CpuMs;
         var drawn = Math.Max(1, longer.Drawn - shorter.Drawn);
-        return new Steady(cpu / seconds, cpu / drawn, drawn / seconds, Math.Max(shorter.PeakMiB, longer.PeakMiB));
+        return new Steady(cpu / seconds, cpu / drawn, drawn / seconds);
     }
 
     private static Steady Median(List<Steady> runs) => new(
         Stats.Percentile([.. runs.Select(r => r.CpuPerSecond)], 50),
         Stats.Percentile([.. runs.Select(r => r.CpuPerFrame)], 50),
-        Stats.Percentile([.. runs.Select(r => r.DrawnPerSecond)], 50),
-        Stats.Percentile([.. runs.Select(r => r.PeakMiB)], 50));
+        Stats.Percentile([.. runs.Select(r => r.DrawnPerSecond)], 50));
 
-    /// <summary>Runs "dotnet <paramref name="dll"/>" under /usr/bin/time to its end.</summary>
-    private static Figures RunProcess(string dll, string[] arguments)
-    {
-        var start = new ProcessStartInfo("/usr/bin/time") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in (string[])["-f", "cpu %U %S peak %M", "dotnet", dll, .. arguments])
-        {
-            start.ArgumentList.Add(argument);
-        }
+    private readonly record struct Figures(double FirstFrameMs, double CpuMs, long Drawn);
 
-        var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        var firstFrame = double.NaN;
-        long drawn = 0;
-        process.OutputDataReceived += (_, line) =>
-        {
-            if (line.Data == "First frame drawn")
-            {
-                firstFrame = clock.Elapsed.TotalMilliseconds;
-            }
-            else if (line.Data is { } text && FramesLine().Match(text) is { Success: true } frames)
-            {
-                drawn = long.Parse(frames.Groups[1].Value, CultureInfo.InvariantCulture);
-            }
-        };
-        var errors = new List<string>();
-        process.ErrorDataReceived += (_, line) =>
-        {
-            if (line.Data is { } text)
-            {
-                lock (errors)
-                {
-                    errors.Add(text);
-                }
-            }
-        };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        process.WaitForExit();
-        var usage = errors.Select(e => UsageLine().Match(e)).LastOrDefault(m => m.Success)
-            ?? throw new InvalidOperationException($"{dll} gave no resource usage: {string.Join(" | ", errors.TakeLast(5))}");
-        var cpuMs = (double.Parse(usage.Groups[1].Value, CultureInfo.InvariantCulture) + double.Parse(usage.Groups[2].Value, CultureInfo.InvariantCulture)) * 1000;
-        return new Figures(firstFrame, cpuMs, drawn, double.Parse(usage.Groups[3].Value, CultureInfo.InvariantCulture) / 1024);
-    }
+    private readonly record struct Steady(double CpuPerSecond, double CpuPerFrame, double DrawnPerSecond);
 
-    private static string BuildBareWindow()
-    {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "MascotasAR.slnx")))
-        {
-            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("the repository was not found above the benchmark");
-        }
-
-        var project = Path.Combine(root, "bench", "MascotasAR.BareWindow");
-        var output = Path.Combine(Path.GetTempPath(), "mascotasar-bare-window");
-        Output("dotnet", "build", project, "-c", "Release", "-o", output, "-v", "quiet");
-        return Path.Combine(output, "MascotasAR.BareWindow.dll");
-    }
-
-    private static string Output(string program, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
-        var text = process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return text;
-    }
-
-    [GeneratedRegex(@"^(\d+) of \d+ frames drawn$")]
-    private static partial Regex FramesLine();
-
-    [GeneratedRegex(@"cpu ([\d.]+) ([\d.]+) peak (\d+)")]
-    private static partial Regex UsageLine();
-
-    private readonly record struct Figures(double FirstFrameMs, double CpuMs, long Drawn, double PeakMiB);
-
-    private readonly record struct Steady(double CpuPerSecond, double CpuPerFrame, double DrawnPerSecond, double PeakMiB);
+    private readonly record struct IdleFigures(double CpuPerSecond, double WakeUpsPerSecond, double PeakMiB);
 }

@@ -50,6 +50,18 @@ public sealed class Routine : IWaitable
         }
     }
 
+    /// <summary>
+    /// Scaled seconds until this routine can resume: 0 when it resumes next frame, none (infinity) when
+    /// it is done or waits on something that says when it is done (a routine, a web request, whose
+    /// answer is posted to the frame thread).
+    /// </summary>
+    internal double ResumesIn(double scaledNow) => IsDone ? double.PositiveInfinity : waitKind switch
+    {
+        WaitKind.Seconds => Math.Max(0, resumeAt - scaledNow),
+        WaitKind.Waitable when waitingOn is Routine or WebRequest => double.PositiveInfinity,
+        _ => 0,
+    };
+
     /// <summary>Whether the routine's wait is over in the frame-resume phase of frame <paramref name="frame"/>.</summary>
     internal bool ReadyInFramePhase(long frame, double scaledNow)
     {

@@ -34,6 +34,18 @@ internal sealed class RoutineSet
         running.Clear();
     }
 
+    /// <summary>Scaled seconds until the first routine can resume (see <see cref="Routine.ResumesIn"/>).</summary>
+    public double NextResume(double scaledNow)
+    {
+        var next = double.PositiveInfinity;
+        foreach (var routine in running)
+        {
+            next = Math.Min(next, routine.ResumesIn(scaledNow));
+        }
+
+        return next;
+    }
+
     /// <summary>Resumes routines whose wait is over; those started during this phase wait for the next frame.</summary>
     public void ResumeFramePhase(long frame, double scaledNow)
     {

@@ -67,7 +67,37 @@ public sealed class Engine
     internal RoutineSet Routines { get; } = new();
 
     /// <summary>Runs <paramref name="action"/> on the frame thread at the start of the next frame; callable from any thread.</summary>
-    public void Post(Action action) => posted.Enqueue(action);
+    public void Post(Action action)
+    {
+        posted.Enqueue(action);
+        WakeHost?.Invoke();
+    }
+
+    /// <summary>Set by a host whose frame loop sleeps while nothing is due: ends that sleep, from any thread.</summary>
+    public Action? WakeHost { get; set; }
+
+    /// <summary>
+    /// Unscaled seconds until the engine next has work of its own: 0 when something is waiting for the
+    /// next frame (a posted action, a first frame, a scene load, a routine that resumes every frame),
+    /// else the time to the first routine or timed removal that is due; infinity when nothing is. Input
+    /// and posted actions come at any time and are not counted here.
+    /// </summary>
+    public double IdleSeconds()
+    {
+        if (!posted.IsEmpty || firstFrame.Count > 0 || detach.Count > 0 || pendingLoad >= 0)
+        {
+            return 0;
+        }
+
+        var scaled = Routines.NextResume(Time.Now);
+        foreach (var (_, at) in destroyLater)
+        {
+            scaled = Math.Min(scaled, Math.Max(0, at - Time.Now));
+        }
+
+        // Scaled waits stand still at a time scale of 0.
+        return scaled == 0 ? 0 : Time.Scale > 0 ? scaled / Time.Scale : double.PositiveInfinity;
+    }
 
     /// <summary>Adds a step to the input phase, after the host has filled <see cref="Input"/> (taps are routed there).</summary>
     public void AddInputSystem(Action system) => inputSystems.Add(system);

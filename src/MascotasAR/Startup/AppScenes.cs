@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using MascotasAR.Platform;
 
 namespace MascotasAR;
@@ -5,8 +7,13 @@ namespace MascotasAR;
 /// <summary>The app's scene list and scene-file loader, over its built-in resources and settings.</summary>
 public static class AppScenes
 {
-    /// <summary>The settings a scene's texts may name as "${Name}", read when a scene is built.</summary>
-    public static IReadOnlyDictionary<string, string> Placeholders() => new Dictionary<string, string>
+    /// <summary>
+    /// The settings a scene's texts may name as "${Name}", read when a scene is built (not when the loader is
+    /// made: the first scene is built before the content server has an address, the ones after it name it).
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> Placeholders() => new SettingPlaceholders();
+
+    private static Dictionary<string, string> Settings() => new()
     {
         ["ContentBaseAddress"] = AppConfig.ContentBaseAddress,
         ["ProductName"] = AppConfig.ProductName,
@@ -27,4 +34,24 @@ public static class AppScenes
         Load = (type, path) => type == typeof(Font) ? Platform.Fonts.Load(path) : resources.Load(type, path),
         Placeholders = Placeholders(),
     });
+
+    /// <summary>The settings' values as they are at each look-up.</summary>
+    private sealed class SettingPlaceholders : IReadOnlyDictionary<string, string>
+    {
+        public int Count => Settings().Count;
+
+        public IEnumerable<string> Keys => Settings().Keys;
+
+        public IEnumerable<string> Values => Settings().Values;
+
+        public string this[string key] => Settings()[key];
+
+        public bool ContainsKey(string key) => Settings().ContainsKey(key);
+
+        public bool TryGetValue(string key, [MaybeNullWhen(false)] out string value) => Settings().TryGetValue(key, out value);
+
+        public IEnumerator<KeyValuePair<string, string>> GetEnumerator() => Settings().GetEnumerator();
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

@@ -12,7 +12,8 @@ namespace MascotasAR;
 /// <summary>
 /// The app in its window: host, the engine's facilities, the engine and the first scene. The first scene's
 /// pictures and the fonts decode on worker threads while the window and the content server start, so the
-/// first frame drawn is the whole splash; the sound device and the vision library open once it is on screen.
+/// first frame drawn is the whole splash, which waits for neither; the sound device opens once it is on
+/// screen, the vision library when a camera screen first asks for it.
 /// </summary>
 public static class DesktopApp
 {
@@ -40,9 +41,9 @@ public static class DesktopApp
         var (resources, fonts, _) = early.GetAwaiter().GetResult();
         // Shown now, the window is mapped while the first scene is built and drawn.
         host.Show();
-        // The vision library's native part and the virtual desk's pictures load on a worker once the first frame
-        // is on screen: loading that library beside the window or the first frame held both up. A camera scene
-        // opened before then (a start scene) loads it itself.
+        // The vision library's native part and the virtual desk's pictures load when a camera screen first asks
+        // for them: loaded beside the window they held the first frame up, loaded after it they kept tens of
+        // megabytes in memory on screens that never use them.
         var ar = new Lazy<ArBackendLoad>(() => new ArBackendLoad(OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
         // The sound device opens on a worker too, once the first frame is on screen; a sound played before then waits for it.
         using var audio = new OpeningAudio(RaylibAudio.OpenOrSilent);
@@ -72,9 +73,20 @@ public static class DesktopApp
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
 
-        // Scene texts name the content address, so the scenes' loader is made once the server has one.
-        AppConfig.Apply(settings, server.GetAwaiter().GetResult()?.BaseAddress);
-        Log.Info($"Content from {AppConfig.ContentBaseAddress}");
+        // The splash names no content address, so it is built and drawn while the content server starts; the
+        // address is in place before the next scene is built (scene texts name it) and before anything asks for it.
+        var contentServed = false;
+        void ApplyContentAddress()
+        {
+            if (!contentServed)
+            {
+                contentServed = true;
+                AppConfig.Apply(settings, server.GetAwaiter().GetResult()?.BaseAddress);
+                Log.Info($"Content from {AppConfig.ContentBaseAddress}");
+            }
+        }
+
+        AppConfig.Apply(settings, null);
         SceneFileSource scenes;
         try
         {
@@ -93,6 +105,7 @@ public static class DesktopApp
         engine.LoadFirst(0);
         // The store holds pictures weakly: the preloaded ones must outlive the first scene's build.
         GC.KeepAlive(preloaded);
+        engine.AddBeforeLoad(ApplyContentAddress);
         if (settings.StartScene.Length > 0)
         {
             Scenes.Load(settings.StartScene);
@@ -105,7 +118,7 @@ public static class DesktopApp
             if (!openingRest && host.FrameCounts.Drawn > 0)
             {
                 openingRest = true;
-                _ = Task.Run(() => ar.Value);
+                ApplyContentAddress();
                 audio.OpenInBackground();
             }
 
@@ -114,9 +127,19 @@ public static class DesktopApp
                 host.TakeScreenshot(shots.Dequeue().Path);
             }
 
-            if (settings.QuitAfterSeconds > 0 && Time.UnscaledNow >= settings.QuitAfterSeconds)
+            if (shots.TryPeek(out var next))
             {
-                host.RequestQuit();
+                host.WakeBy(next.At);
+            }
+
+            if (settings.QuitAfterSeconds > 0)
+            {
+                if (Time.UnscaledNow >= settings.QuitAfterSeconds)
+                {
+                    host.RequestQuit();
+                }
+
+                host.WakeBy(settings.QuitAfterSeconds);
             }
         });
 

@@ -46,6 +46,7 @@ public sealed class DesktopHost : IHost, IDisposable
     private float shakeLeft;
     private float shakeLength;
     private FramePacer? pacer;
+    private double wakeBy = double.PositiveInfinity;
     private float frameSeconds;
     private bool drewFrame;
     private Vector2 shownOffset;
@@ -118,22 +119,47 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Shows a window opened hidden.</summary>
     public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
-    /// <summary>Runs frames until the window is closed or the app asks to quit; <paramref name="afterFrame"/> runs after each.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed or the app asks to quit; <paramref name="afterFrame"/> runs after each.
+    /// While nothing moves on screen the loop sleeps until input, a posted action or the next thing due (see <see cref="FramePacer"/>).
+    /// </summary>
     public void Run(Engine engine, Action? afterFrame = null)
     {
-        pacer = new FramePacer();
-        while (!Raylib.WindowShouldClose() && !quitRequested)
+        using var waker = WindowWaker.TryOpen();
+        pacer = new FramePacer(waker);
+        engine.WakeHost = waker is null ? null : waker.Wake;
+        try
         {
-            frameSeconds = pacer.NextFrame(LongestFrame);
-            engine.RunFrame(frameSeconds);
-            Audio.Update();
-            afterFrame?.Invoke();
-            if (!drewFrame)
+            while (!Raylib.WindowShouldClose() && !quitRequested)
             {
-                pacer.Idle();
+                frameSeconds = pacer.NextFrame(LongestFrame);
+                engine.RunFrame(frameSeconds);
+                Audio.Update();
+                afterFrame?.Invoke();
+                if (drewFrame)
+                {
+                    pacer.Drew();
+                }
+                else
+                {
+                    pacer.Idle(Math.Min(Math.Min(engine.IdleSeconds(), Audio.Backend.UpdateDueIn), wakeBy - Time.UnscaledNow));
+                }
+
+                wakeBy = double.PositiveInfinity;
+            }
+        }
+        finally
+        {
+            engine.WakeHost = null;
+            if (pacer.Sleeps.Count > 0)
+            {
+                Log.Info($"Slept {pacer.Sleeps.Count} times, {pacer.Sleeps.Seconds:F1} s in all");
             }
         }
     }
+
+    /// <summary>Asks for a frame by this unscaled time even if nothing else is due then; holds for the sleep after this frame.</summary>
+    public void WakeBy(double unscaledTime) => wakeBy = Math.Min(wakeBy, unscaledTime);
 
     public void PollInput()
     {

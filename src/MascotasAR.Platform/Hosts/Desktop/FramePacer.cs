@@ -5,33 +5,54 @@ namespace MascotasAR.Platform.Hosts;
 
 /// <summary>
 /// The window's clock and its beat. A drawn frame is paced by the buffer swap (vertical sync and
-/// raylib's frame cap), which also gathers input; a frame that draws nothing does neither, so here
-/// it sleeps out the rest of its tick and then gathers input itself. Frames therefore keep running
-/// at the display's rate — routines, requests and callbacks stay on time — while an unchanged
-/// screen costs no drawing.
+/// raylib's frame cap), which also gathers input. A frame that draws nothing does neither: for a
+/// short while it sleeps out the rest of its tick and gathers input itself, so a screen that pauses
+/// between a video's or a camera's pictures keeps its beat; once the screen has stood still for
+/// <see cref="QuietFramesBeforeSleep"/> frames, the loop sleeps in the window library's event wait
+/// until input comes, something is posted to the frame thread (see <see cref="WindowWaker"/>), or
+/// the next routine, timer or sound is due, and at the latest after <see cref="LongestSleep"/>.
 /// </summary>
 internal sealed class FramePacer
 {
+    /// <summary>A component that only watches the clock still gets a frame this often.</summary>
+    public const double LongestSleep = 1;
+
+    private const int QuietFramesBeforeSleep = 30;
+
     private const int FallbackRate = 60;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly double tickSeconds;
+    private readonly WindowWaker? waker;
     private double frameStart;
     private bool wasFocused = true;
+    private int quietFrames;
+    private bool slept;
 
-    public FramePacer()
+    /// <param name="waker">Ends the event wait; without one, frames that draw nothing keep to the tick.</param>
+    public FramePacer(WindowWaker? waker)
     {
+        this.waker = waker;
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         tickSeconds = 1.0 / (rate is > 0 and <= 240 ? rate : FallbackRate);
     }
 
-    /// <summary>Seconds since the last frame began, at most <paramref name="longest"/>; starts the next frame.</summary>
+    /// <summary>Sleeps ended so far, and the seconds slept in them.</summary>
+    public (long Count, double Seconds) Sleeps { get; private set; }
+
+    /// <summary>
+    /// Seconds since the last frame began, at most <paramref name="longest"/> unless the loop slept in
+    /// between (then all of it, so waits and timers stay on time; nothing on screen moved meanwhile);
+    /// starts the next frame.
+    /// </summary>
     public float NextFrame(float longest)
     {
         var now = clock.Elapsed.TotalSeconds;
         var seconds = now - frameStart;
         frameStart = now;
-        return (float)Math.Min(seconds, longest);
+        var cap = slept ? Math.Max(longest, seconds) : longest;
+        slept = false;
+        return (float)Math.Min(seconds, cap);
     }
 
     /// <summary>
@@ -46,15 +67,43 @@ internal sealed class FramePacer
         return disturbed;
     }
 
-    /// <summary>Ends a frame that drew nothing: waits out its tick, then gathers the input that came meanwhile.</summary>
-    public void Idle()
+    /// <summary>Ends a frame that drew something.</summary>
+    public void Drew() => quietFrames = 0;
+
+    /// <summary>
+    /// Ends a frame that drew nothing: waits out its tick, or, on a screen that stands still, until
+    /// input comes or <paramref name="dueIn"/> seconds pass; then gathers the input that came meanwhile.
+    /// </summary>
+    public void Idle(double dueIn)
     {
-        var left = frameStart + tickSeconds - clock.Elapsed.TotalSeconds;
-        if (left > 0)
+        quietFrames = Math.Min(quietFrames + 1, QuietFramesBeforeSleep);
+        var left = Math.Min(dueIn, LongestSleep) - (clock.Elapsed.TotalSeconds - frameStart);
+        if (waker is null || quietFrames < QuietFramesBeforeSleep || left < 2 * tickSeconds)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(left));
+            var tickLeft = frameStart + tickSeconds - clock.Elapsed.TotalSeconds;
+            if (tickLeft > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(tickLeft));
+            }
+
+            Raylib.PollInputEvents();
+            return;
         }
 
-        Raylib.PollInputEvents();
+        var asleep = clock.Elapsed.TotalSeconds;
+        waker.Wait(left, static () =>
+        {
+            Raylib.EnableEventWaiting();
+            try
+            {
+                Raylib.PollInputEvents();
+            }
+            finally
+            {
+                Raylib.DisableEventWaiting();
+            }
+        });
+        slept = true;
+        Sleeps = (Sleeps.Count + 1, Sleeps.Seconds + (clock.Elapsed.TotalSeconds - asleep));
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace MascotasAR.Platform.Hosts;
@@ -12,6 +13,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     private readonly Dictionary<int, LoadedClip> sounds = [];
     private readonly Dictionary<int, Voice> voices = [];
+    private readonly Stopwatch clock = Stopwatch.StartNew();
     private int lastVoice;
     private bool disposed;
 
@@ -49,7 +51,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             var alias = Raylib.LoadSoundAlias(sound);
             Raylib.SetSoundVolume(alias, volume);
             Raylib.PlaySound(alias);
-            voices[voice] = new Voice(clip, alias, loop);
+            voices[voice] = new Voice(clip, alias, loop) { EndsAt = clock.Elapsed.TotalSeconds + clip.Length };
         }
 
         return voice;
@@ -85,6 +87,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             if (playing.Loop)
             {
                 Raylib.PlaySound(playing.Alias);
+                playing.EndsAt = clock.Elapsed.TotalSeconds + playing.Clip.Length;
             }
             else
             {
@@ -101,6 +104,23 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                 Raylib.UnloadSound(loaded.Sound);
                 sounds.Remove(id);
             }
+        }
+    }
+
+    public double UpdateDueIn
+    {
+        get
+        {
+            var due = double.PositiveInfinity;
+            foreach (var playing in voices.Values)
+            {
+                if (playing.Loop)
+                {
+                    due = Math.Min(due, Math.Max(0, playing.EndsAt - clock.Elapsed.TotalSeconds));
+                }
+            }
+
+            return due;
         }
     }
 
@@ -167,5 +187,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly record struct LoadedClip(WeakReference<AudioClip> Clip, Sound Sound);
 
     // The voice holds its clip so that the clip, and with it the device sound, outlives the playing.
-    private readonly record struct Voice(AudioClip Clip, Sound Alias, bool Loop);
+    private sealed record Voice(AudioClip Clip, Sound Alias, bool Loop)
+    {
+        /// <summary>When a loop reaches its end, on <see cref="clock"/>, to be started again.</summary>
+        public double EndsAt { get; set; }
+    }
 }

@@ -19,4 +19,7 @@ public interface IAudioBackend
 
     /// <summary>Called by the host once a frame: keeps loops going and frees finished voices.</summary>
     void Update();
+
+    /// <summary>Seconds until <see cref="Update"/> must run for the sound to go on unbroken (a loop starting again); infinity when it need not.</summary>
+    double UpdateDueIn => double.PositiveInfinity;
 }

@@ -26,6 +26,8 @@ public sealed class OpeningAudio(Func<IAudioBackend> open) : IAudioBackend, IDis
 
     public void Update() => Opened?.Update();
 
+    public double UpdateDueIn => Opened?.UpdateDueIn ?? double.PositiveInfinity;
+
     /// <summary>Closes the device, after waiting for an opening still under way (one that failed has nothing to close).</summary>
     public void Dispose()
     {

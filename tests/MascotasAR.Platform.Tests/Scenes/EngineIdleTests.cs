@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Net;
+using System.Net.Sockets;
+
+namespace MascotasAR.Platform.Tests.Scenes;
+
+/// <summary>How long a host's frame loop may sleep: until the first thing the engine has due, and never past work waiting for the next frame.</summary>
+public sealed class EngineIdleTests
+{
+    public static TheoryData<string, float, double> Waits => new()
+    {
+        // What the one routine yields, the time scale, the seconds the engine may then sleep.
+        { "seconds", 1, 2 },
+        { "seconds", 0.5f, 4 },
+        { "seconds", 0, double.PositiveInfinity },
+        { "next frame", 1, 0 },
+        { "end of frame", 1, 0 },
+        { "own waitable", 1, 0 },
+        { "routine", 1, 2 },
+        { "web request", 1, double.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void SleepsUntilTheFirstRoutineCanResume(string wait, float scale, double expected)
+    {
+        var f = new EngineFixture();
+        var owner = f.Record(f.Add("R"), "r");
+        f.Host.RunFrames(1);
+        Assert.Equal(double.PositiveInfinity, f.Engine.IdleSeconds());
+
+        // A listener that takes the connection and never answers: the request stays under way.
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        using var request = wait == "web request" ? Web.Get($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/") : null;
+
+        IEnumerator Inner()
+        {
+            yield return Wait.Seconds(2);
+        }
+
+        IEnumerator Body()
+        {
+            yield return wait switch
+            {
+                "seconds" => Wait.Seconds(2),
+                "next frame" => null,
+                "end of frame" => Wait.EndOfFrame,
+                "own waitable" => new Pending(),
+                "routine" => Inner(),
+                _ => request,
+            };
+        }
+
+        Time.Scale = scale;
+        try
+        {
+            owner.StartRoutine(Body());
+            Assert.Equal(expected, f.Engine.IdleSeconds(), 3);
+        }
+        finally
+        {
+            Time.Scale = 1;
+        }
+
+        // The request's answer is posted to the engine that is running then: it is taken here, not by the next test.
+        if (request is not null)
+        {
+            silent.Stop();
+            request.Dispose();
+            Assert.True(f.Host.RunUntil(() => request.IsDone, TimeSpan.FromSeconds(30)));
+            f.Host.RunFrames(1);
+        }
+    }
+
+    [Fact]
+    public async Task APostedActionEndsTheSleepAndIsDueAtOnce()
+    {
+        var f = new EngineFixture();
+        f.Host.RunFrames(1);
+        var woken = 0;
+        f.Engine.WakeHost = () => Interlocked.Increment(ref woken);
+        var ran = false;
+
+        await Task.Run(() => f.Engine.Post(() => ran = true), TestContext.Current.CancellationToken);
+
+        Assert.Equal(1, woken);
+        Assert.Equal(0, f.Engine.IdleSeconds());
+        f.Host.RunFrames(1);
+        Assert.True(ran);
+        Assert.Equal(double.PositiveInfinity, f.Engine.IdleSeconds());
+    }
+
+    [Fact]
+    public void ATimedRemovalIsDueWhenItFalls()
+    {
+        var f = new EngineFixture();
+        var doomed = f.Add("Doomed");
+        f.Host.RunFrames(1);
+        SceneObject.Destroy(doomed, 3);
+        Assert.Equal(3, f.Engine.IdleSeconds(), 3);
+        f.Host.RunSeconds(1);
+        Assert.Equal(2, f.Engine.IdleSeconds(), 1);
+    }
+
+    private sealed class Pending : IWaitable
+    {
+        public bool IsDone => false;
+    }
+}
