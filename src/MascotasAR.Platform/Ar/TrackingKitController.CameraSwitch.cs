@@ -33,6 +33,7 @@ public sealed partial class TrackingKitController
 
         Device.Close();
         Device.Dispose();
+        tracking?.CameraSwitched();
         // The switch always asks for a device that senses the markers, whatever the first one was made for.
         Device = backend.CreateDevice(CameraPreference.ObjectSensing);
         Device.FocusMode = focusMode;

@@ -142,5 +142,6 @@ public sealed partial class TrackingKitController : Component
         picture?.Destroy();
         picture = null;
         shownFrame = null;
+        Snapshot = null;
     }
 }

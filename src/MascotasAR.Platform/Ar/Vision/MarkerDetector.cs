@@ -3,6 +3,8 @@ using OpenCvSharp.Aruco;
 
 namespace MascotasAR.Platform.Ar.Vision;
 
+using Rect = OpenCvSharp.Rect;
+
 /// <summary>
 /// Finds the kit's markers (4X4_50, ids 1 to 8) in an unmirrored top-down BGR picture. The search runs
 /// on a half-size grey picture, since sensor noise makes a full-size search several times slower, and the
@@ -32,11 +34,25 @@ internal sealed class MarkerDetector : IDisposable
 
     public bool[] Seen { get; } = new bool[LastId + 1];
 
-    public void Detect(Mat bgr)
+    /// <summary>Looks for the markers in the whole picture.</summary>
+    public void Detect(Mat bgr) => Detect(bgr, new Rect(0, 0, bgr.Width, bgr.Height));
+
+    /// <summary>Looks for the markers inside <paramref name="area"/> of the picture only; corners are in the whole picture's pixels.</summary>
+    public void Detect(Mat bgr, Rect area)
     {
         Array.Clear(Seen);
+        area = area.Intersect(new Rect(0, 0, bgr.Width, bgr.Height));
+        if (area.Width < 2 || area.Height < 2)
+        {
+            return;
+        }
+
         Cv2.CvtColor(bgr, grey, ColorConversionCodes.BGR2GRAY);
-        Cv2.Resize(grey, half, new Size(grey.Width / 2, grey.Height / 2), 0, 0, InterpolationFlags.Area);
+        using (var shown = new Mat(grey, area))
+        {
+            Cv2.Resize(shown, half, new Size(area.Width / 2, area.Height / 2), 0, 0, InterpolationFlags.Area);
+        }
+
         detector.DetectMarkers(half, out var found, out var ids, out _);
         for (var i = 0; i < ids.Length; i++)
         {
@@ -49,7 +65,7 @@ internal sealed class MarkerDetector : IDisposable
             var side = 0.0;
             for (var c = 0; c < 4; c++)
             {
-                scaled[c] = new Point2f(found[i][c].X * 2 + 0.5f, found[i][c].Y * 2 + 0.5f);
+                scaled[c] = new Point2f(found[i][c].X * 2 + 0.5f + area.X, found[i][c].Y * 2 + 0.5f + area.Y);
                 side += scaled[c].DistanceTo(scaled[(c + 3) % 4]);
             }
 
