@@ -57,6 +57,10 @@ public sealed partial class TrackingKitController
         yield return Wait.Seconds(0.3f);
         SwitchCamera();
         yield return Wait.Seconds(0.5f);
-        Touch.SetActive(true);
+        // A camera that did not open keeps its controls hidden under the panel that says so.
+        if (UnavailableReason.Length == 0)
+        {
+            Touch.SetActive(true);
+        }
     }
 }

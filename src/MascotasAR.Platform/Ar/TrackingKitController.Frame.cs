@@ -25,6 +25,7 @@ public sealed partial class TrackingKitController
 
     protected override void OnFrame()
     {
+        FollowFailure();
         if (tracking is null)
         {
             return;
