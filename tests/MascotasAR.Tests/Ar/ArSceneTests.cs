@@ -66,7 +66,8 @@ public sealed class ArSceneTests
         w.Host.RunFrames(2);
 
         Assert.Equal((2, 1), (Prefs.GetInt("Mascota3Salud"), Prefs.GetInt("UnlockContenido")));
-        Assert.True(w.Find("Canvas/Avisos/YaDescubierta").ActiveInScene);
+        // It waits its turn behind the first sighting's notice.
+        Assert.True(w.Host.RunUntil(() => w.Find("Canvas/Avisos/YaDescubierta").ActiveInScene, TimeSpan.FromSeconds(20)), "the already-found notice never showed");
         Assert.Equal("Ya habías descubierto a esta mascota", w.LabelAt("Canvas/Avisos/YaDescubierta/Titulo").text);
     }
 
@@ -81,8 +82,10 @@ public sealed class ArSceneTests
         }
 
         Assert.Equal(3, Prefs.GetInt("UnlockContenido"));
-        Assert.True(w.Find("Canvas/Avisos/DesbloqueasteTodo").ActiveInScene);
         Assert.Equal("Mascotas descubiertas: 3 de 6", w.LabelAt("Canvas/Descubiertas/Texto").text);
+        Assert.True(w.Host.RunUntil(() => w.Find("Canvas/Avisos/DesbloqueasteTodo").ActiveInScene, TimeSpan.FromSeconds(20)), "the everything-unlocked notice never showed");
+        Assert.Equal("¡Todos los consejos están abiertos!", w.LabelAt("Canvas/Avisos/DesbloqueasteTodo/Titulo").text);
+        Assert.Equal("Aún quedan 3 mascotas por descubrir.", w.LabelAt("Canvas/Avisos/DesbloqueasteTodo/Detalle").text);
     }
 
     [Theory]
