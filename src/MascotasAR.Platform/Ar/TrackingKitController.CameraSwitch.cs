@@ -39,9 +39,10 @@ public sealed partial class TrackingKitController
         Device.FocusMode = focusMode;
         var opened = Device.Open(isBack ? CameraFacing.Back : CameraFacing.Front);
         Log.Info($"{LogTag} open camera {(isBack ? "back" : "front")} result {(opened ? "True" : "False")}");
+        // A user-facing camera's picture is shown mirrored, but the world is not: the content is placed
+        // on the mirrored cards (see the frame's placing), so pets and their name tags read the right way round.
         if (opened)
         {
-            SetCulling(!isBack);
             ShowOpened(true);
         }
 

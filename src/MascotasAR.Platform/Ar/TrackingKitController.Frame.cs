@@ -45,7 +45,7 @@ public sealed partial class TrackingKitController
 
         foreach (var target in targets)
         {
-            SwitchTarget(target, snapshot, camera);
+            SwitchTarget(target, snapshot, camera, mirrored);
         }
 
         HandOver(ui, intrinsics, mirrored);
@@ -70,7 +70,7 @@ public sealed partial class TrackingKitController
         ui.Backdrop = picture is null ? null : new Backdrop(picture, mirrored);
     }
 
-    private static void SwitchTarget(MarkerTarget target, TrackingSnapshot? snapshot, Camera? camera)
+    private static void SwitchTarget(MarkerTarget target, TrackingSnapshot? snapshot, Camera? camera, bool mirrored)
     {
         var owner = target.Owner;
         if (owner.IsDestroyed)
@@ -87,7 +87,7 @@ public sealed partial class TrackingKitController
         // Placed and faded before it is switched on, so its content wakes up where and as it will be seen.
         if (camera is not null)
         {
-            MarkerPlacement.Place(target.Transform, marker, camera.Transform);
+            MarkerPlacement.Place(target.Transform, mirrored ? marker.Mirrored() : marker, camera.Transform);
         }
 
         target.SetVisibility(marker.Visibility);

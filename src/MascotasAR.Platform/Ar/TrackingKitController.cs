@@ -71,11 +71,6 @@ public sealed partial class TrackingKitController : Component
             Device.FocusMode = focusMode;
             var opened = Device.Open(initialFacing);
             Log.Info($"{LogTag} open camera {initialFacing.ToString().ToLowerInvariant()} result {opened}");
-            if (opened && initialFacing != CameraFacing.Default)
-            {
-                SetCulling(initialFacing == CameraFacing.Front);
-            }
-
             StartDevice(Device);
             ShowOpened(opened);
             TellOfStandIn(backend);
@@ -174,14 +169,6 @@ public sealed partial class TrackingKitController : Component
         {
             loggedReason = why;
             Log.Info($"{LogTag} the camera view is off: {why}");
-        }
-    }
-
-    private static void SetCulling(bool invert)
-    {
-        if (Camera.Main is { } camera)
-        {
-            camera.invertCulling = invert;
         }
     }
 
