@@ -43,7 +43,7 @@ public static class DesktopApp
         // The vision library's native part and the virtual desk's pictures load on a worker once the first frame
         // is on screen: loading that library beside the window or the first frame held both up. A camera scene
         // opened before then (a start scene) loads it itself.
-        var ar = new Lazy<ArBackendLoad>(() => new ArBackendLoad(OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
+        var ar = new Lazy<ArBackendLoad>(() => new ArBackendLoad(OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason, settings.CameraCalibration), reason));
         // The sound device opens on a worker too, once the first frame is on screen; a sound played before then waits for it.
         using var audio = new OpeningAudio(RaylibAudio.OpenOrSilent);
         var icon = resources.LoadTexture("Images/Shell/icono");
