@@ -4,6 +4,7 @@ using MascotasAR.Bench;
 var all = new Dictionary<string, Action>
 {
     ["ar"] = ArBench.Run,
+    ["arvideo"] = ArVideoBench.Run,
     ["frameloop"] = FrameLoopBench.Run,
     ["quizmapping"] = QuizMappingBench.Run,
     ["quizcache"] = QuizCacheBench.Run,
