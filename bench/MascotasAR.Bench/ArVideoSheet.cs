@@ -40,15 +40,18 @@ internal sealed class ArVideoSheet : IDisposable
 
     public double PixelsPerMillimetre { get; }
 
-    /// <summary>The shipped sheet, found above the bench's own folder.</summary>
+    /// <summary>The shipped sheet, found above the bench's own folder or the current one.</summary>
     public static string FindShipped()
     {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
-            var path = Path.Combine(folder.FullName, "content", "marcadores", "hoja-marcadores.png");
-            if (File.Exists(path))
+            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
             {
-                return path;
+                var path = Path.Combine(folder.FullName, "content", "marcadores", "hoja-marcadores.png");
+                if (File.Exists(path))
+                {
+                    return path;
+                }
             }
         }
 
