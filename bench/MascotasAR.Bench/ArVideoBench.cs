@@ -22,11 +22,15 @@ internal static class ArVideoBench
 
     public static void Run()
     {
+        // "--condition pan" measures only the conditions whose names hold that text.
+        var args = Environment.GetCommandLineArgs();
+        var at = Array.IndexOf(args, "--condition");
+        var only = at >= 0 && at + 1 < args.Length ? args[at + 1] : "";
         var folder = Directory.CreateTempSubdirectory("mascotasar-arvideos-");
         Console.WriteLine($"arvideo: videos in {folder.FullName} (not kept in the repository)");
         using var sheet = new ArVideoSheet(ArVideoSheet.FindShipped());
         using var renderer = new ArVideoRenderer(sheet, ArVideoConditions.Width, ArVideoConditions.Height);
-        foreach (var (name, shots) in ArVideoConditions.All())
+        foreach (var (name, shots) in ArVideoConditions.All().Where(c => c.Name.Contains(only, StringComparison.Ordinal)))
         {
             Measure(name, shots, renderer, Path.Combine(folder.FullName, Slug(name) + ".mp4"));
         }

@@ -32,7 +32,7 @@ internal static class ArVideoConditions
 
     private static ArVideoShot[] Frames(int count, Func<int, ArVideoShot> shot) => [.. Enumerable.Range(0, count).Select(shot)];
 
-    /// <summary>The sheet swept left and right across the picture at <paramref name="speed"/>, blurred over half a frame's exposure.</summary>
+    /// <summary>The sheet swept left and right across the picture at <paramref name="speed"/>, blurred over 40 % of a frame's time, a webcam's exposure indoors.</summary>
     private static ArVideoShot[] Pan(double speed)
     {
         var step = speed / Fps;
@@ -47,7 +47,7 @@ internal static class ArVideoConditions
                 x += 2 * direction * step;
             }
 
-            return new ArVideoShot(Middle, x, 360, 70, Tilt: 15, BlurX: direction * step * 0.5);
+            return new ArVideoShot(Middle, x, 360, 100, Tilt: 15, BlurX: direction * step * 0.4);
         });
     }
 
