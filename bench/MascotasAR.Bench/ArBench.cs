@@ -129,7 +129,6 @@ internal static class ArBench
         tracking.FrameProcessed = sequence => latency.Enqueue((FrameRing.Now - handedAt[sequence]) * 1000);
         var buffer = new byte[width * height * 3];
         double firstFound = -1;
-        var tracked = new List<TrackedMarker>(8);
         for (var i = 0; i < frames.Count; i++)
         {
             System.Runtime.InteropServices.Marshal.Copy(frames[i].Data, buffer, 0, buffer.Length);
@@ -138,8 +137,7 @@ internal static class ArBench
             var due = handedAt[i + 1] + (1 / 30.0);
             while (FrameRing.Now < due)
             {
-                tracking.CopyTracked(tracked);
-                if (firstFound < 0 && tracked.Count == 4)
+                if (firstFound < 0 && tracking.Latest?.Markers.Count == 4)
                 {
                     firstFound = (FrameRing.Now - handedAt[1]) * 1000;
                 }
@@ -164,14 +162,12 @@ internal static class ArBench
         device.ConnectOutput(tracking);
         device.Start();
         var process = Process.GetCurrentProcess();
-        var tracked = new List<TrackedMarker>(8);
         var clock = Stopwatch.StartNew();
         var nextSample = 0.0;
         var samples = new List<string>();
         while (clock.Elapsed.TotalSeconds < seconds)
         {
-            tracking.CopyTracked(tracked);
-            _ = tracking.LatestFrame;
+            _ = tracking.Latest;
             if (clock.Elapsed.TotalSeconds >= nextSample)
             {
                 process.Refresh();

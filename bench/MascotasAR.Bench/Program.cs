@@ -4,6 +4,8 @@ using MascotasAR.Bench;
 var all = new Dictionary<string, Action>
 {
     ["ar"] = ArBench.Run,
+    ["arvideo"] = ArVideoBench.Run,
+    ["arwindow"] = ArWindowBench.Run,
     ["frameloop"] = FrameLoopBench.Run,
     ["quizmapping"] = QuizMappingBench.Run,
     ["quizcache"] = QuizCacheBench.Run,

@@ -64,6 +64,9 @@ public sealed class AppSettings
     /// </summary>
     public string Camera { get; set; } = "auto";
 
+    /// <summary>An OpenCV camera calibration file (YAML or JSON) the AR poses use instead of a typical webcam's field of view; empty: none.</summary>
+    public string CameraCalibration { get; set; } = "";
+
     /// <summary>For checks of the window: screenshots to take, as "seconds=path" pairs joined by ";".</summary>
     public string Screenshots { get; set; } = "";
 

@@ -16,7 +16,16 @@ public interface ICameraDevice : IDisposable
     /// <summary>What the device reads from, for the log ("/dev/video0", a file, "virtual desk").</summary>
     string Description { get; }
 
+    /// <summary>Whether no webcam could be opened and the virtual desk stands in for one.</summary>
+    bool IsStandIn { get; }
+
     CameraFocusMode FocusMode { get; set; }
+
+    /// <summary>
+    /// Why the camera gives no pictures, in the person's language: set when opening it failed or once it
+    /// has stopped on its own thread (a video file that cannot be decoded); empty while it works.
+    /// </summary>
+    string Failure { get; }
 
     /// <summary>Opens the camera facing <paramref name="facing"/>; false when it cannot be opened.</summary>
     bool Open(CameraFacing facing);

@@ -24,6 +24,6 @@ internal static class MarkerPlacement
     public static float FieldOfView(in CameraIntrinsics intrinsics, int windowWidth, int windowHeight)
     {
         var crop = new CoverCrop(intrinsics.Width, intrinsics.Height, windowWidth, windowHeight, false);
-        return (float)(2 * Math.Atan(crop.Source.Height / (2 * intrinsics.Focal)) * 180 / Math.PI);
+        return (float)(2 * Math.Atan(crop.Source.Height / (2 * intrinsics.FocalY)) * 180 / Math.PI);
     }
 }

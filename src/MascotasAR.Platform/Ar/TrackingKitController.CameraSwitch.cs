@@ -33,14 +33,16 @@ public sealed partial class TrackingKitController
 
         Device.Close();
         Device.Dispose();
+        tracking?.CameraSwitched();
         // The switch always asks for a device that senses the markers, whatever the first one was made for.
         Device = backend.CreateDevice(CameraPreference.ObjectSensing);
         Device.FocusMode = focusMode;
         var opened = Device.Open(isBack ? CameraFacing.Back : CameraFacing.Front);
         Log.Info($"{LogTag} open camera {(isBack ? "back" : "front")} result {(opened ? "True" : "False")}");
+        // A user-facing camera's picture is shown mirrored, but the world is not: the content is placed
+        // on the mirrored cards (see the frame's placing), so pets and their name tags read the right way round.
         if (opened)
         {
-            SetCulling(!isBack);
             ShowOpened(true);
         }
 
@@ -56,6 +58,10 @@ public sealed partial class TrackingKitController
         yield return Wait.Seconds(0.3f);
         SwitchCamera();
         yield return Wait.Seconds(0.5f);
-        Touch.SetActive(true);
+        // A camera that did not open keeps its controls hidden under the panel that says so.
+        if (UnavailableReason.Length == 0)
+        {
+            Touch.SetActive(true);
+        }
     }
 }

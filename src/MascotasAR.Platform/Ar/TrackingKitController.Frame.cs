@@ -1,15 +1,14 @@
 namespace MascotasAR.Platform.Ar;
 
 /// <summary>
-/// What the kit does each frame: the newest camera picture into the backdrop, the render camera's view
-/// matched to the cropped picture, the marker targets switched and placed, and the pointer handed to
-/// the camera. Nothing here allocates once the picture's size is known.
+/// What the kit does each frame: the newest snapshot read once, its picture into the backdrop, the render
+/// camera's view matched to the cropped picture, the marker targets switched, placed and faded from the
+/// same snapshot, and the pointer handed to the camera. Nothing here allocates once the picture's size is known.
 /// </summary>
 public sealed partial class TrackingKitController
 {
     private static readonly Key[] CardKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
 
-    private readonly List<TrackedMarker> tracked = [];
     private Texture? picture;
     private DisplayFrame? shownFrame;
     private long shownSequence;
@@ -17,8 +16,16 @@ public sealed partial class TrackingKitController
     /// <summary>The texture the camera's picture is drawn from; null before the first frame.</summary>
     public Texture? Picture => picture;
 
+    /// <summary>
+    /// The snapshot this window frame shows: the picture in the backdrop, the camera model and the markers
+    /// the targets were placed from. Read once at the start of the kit's frame; null before the first
+    /// camera frame. Anything that draws over the picture reads this one, never the tracking's newest.
+    /// </summary>
+    public TrackingSnapshot? Snapshot { get; private set; }
+
     protected override void OnFrame()
     {
+        FollowFailure();
         if (tracking is null)
         {
             return;
@@ -26,26 +33,26 @@ public sealed partial class TrackingKitController
 
         var ui = UiSystem.Current;
         var mirrored = Device?.IsMirrored ?? false;
-        ShowLatestFrame(ui, mirrored);
+        tracking.ShownAspectRatio = ui.Height > 0 ? (float)ui.Width / ui.Height : 0;
+        var snapshot = Snapshot = tracking.Latest;
+        ShowFrame(ui, snapshot?.Frame, mirrored);
         var camera = ui.MainCamera;
-        var intrinsics = tracking.Intrinsics;
+        var intrinsics = snapshot?.Intrinsics ?? default;
         if (camera is not null && intrinsics.Width > 0 && intrinsics.Height > 0)
         {
             camera.fieldOfView = MarkerPlacement.FieldOfView(intrinsics, ui.Width, ui.Height);
         }
 
-        tracking.CopyTracked(tracked);
         foreach (var target in targets)
         {
-            SwitchTarget(target, camera);
+            SwitchTarget(target, snapshot, camera, mirrored);
         }
 
         HandOver(ui, intrinsics, mirrored);
     }
 
-    private void ShowLatestFrame(UiSystem ui, bool mirrored)
+    private void ShowFrame(UiSystem ui, DisplayFrame? frame, bool mirrored)
     {
-        var frame = tracking!.LatestFrame;
         if (frame is not null && (!ReferenceEquals(frame, shownFrame) || frame.Sequence != shownSequence))
         {
             if (picture is null || picture.Width != frame.Width || picture.Height != frame.Height)
@@ -63,7 +70,7 @@ public sealed partial class TrackingKitController
         ui.Backdrop = picture is null ? null : new Backdrop(picture, mirrored);
     }
 
-    private void SwitchTarget(MarkerTarget target, Camera? camera)
+    private static void SwitchTarget(MarkerTarget target, TrackingSnapshot? snapshot, Camera? camera, bool mirrored)
     {
         var owner = target.Owner;
         if (owner.IsDestroyed)
@@ -71,24 +78,20 @@ public sealed partial class TrackingKitController
             return;
         }
 
-        for (var i = 0; i < tracked.Count; i++)
+        if (snapshot is null || !snapshot.TryGet(target.markerId, out var marker))
         {
-            if (tracked[i].Id != target.markerId)
-            {
-                continue;
-            }
-
-            // Placed before it is switched on, so its content wakes up where it will be seen.
-            if (camera is not null)
-            {
-                MarkerPlacement.Place(target.Transform, tracked[i], camera.Transform);
-            }
-
-            owner.SetActive(true);
+            owner.SetActive(false);
             return;
         }
 
-        owner.SetActive(false);
+        // Placed and faded before it is switched on, so its content wakes up where and as it will be seen.
+        if (camera is not null)
+        {
+            MarkerPlacement.Place(target.Transform, mirrored ? marker.Mirrored() : marker, camera.Transform);
+        }
+
+        target.SetVisibility(marker.Visibility);
+        owner.SetActive(true);
     }
 
     private void HandOver(UiSystem ui, in CameraIntrinsics intrinsics, bool mirrored)

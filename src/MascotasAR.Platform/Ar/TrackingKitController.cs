@@ -4,8 +4,9 @@ namespace MascotasAR.Platform.Ar;
 /// The tracking kit's controller: it owns the camera device and the marker tracking, draws the camera's
 /// picture behind the world, switches each <see cref="MarkerTarget"/> on where its marker is found and off
 /// where it is lost, and hands the person's pointer and keys to a camera that can be handled. Where the
-/// kit has no backend or the camera cannot be opened, it shows <see cref="unavailablePanel"/> with the
-/// reason and says why in the log, once.
+/// kit has no backend, the camera cannot be opened or it stops giving pictures, it shows
+/// <see cref="unavailablePanel"/> with the reason, hides the controls that need a picture
+/// (<see cref="hideWhileUnavailable"/>) and says why in the log, once.
 /// </summary>
 public sealed partial class TrackingKitController : Component
 {
@@ -32,6 +33,15 @@ public sealed partial class TrackingKitController : Component
 
     /// <summary>The panel's text, filled with the reason.</summary>
     public Label? unavailableText;
+
+    /// <summary>Controls that need a camera picture (photo, share, switch, hints), hidden while the panel shows.</summary>
+    public SceneObject[] hideWhileUnavailable = [];
+
+    /// <summary>Shown once a run when no webcam could be opened and the virtual desk stands in for one.</summary>
+    public SceneObject? standInNotice;
+
+    // The backends whose stand-in the person has been told about: once a run is enough.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IArBackend, object> ToldOfStandIn = [];
 
     private readonly List<MarkerTarget> targets = [];
     private IMarkerTracking? tracking;
@@ -61,13 +71,9 @@ public sealed partial class TrackingKitController : Component
             Device.FocusMode = focusMode;
             var opened = Device.Open(initialFacing);
             Log.Info($"{LogTag} open camera {initialFacing.ToString().ToLowerInvariant()} result {opened}");
-            if (opened && initialFacing != CameraFacing.Default)
-            {
-                SetCulling(initialFacing == CameraFacing.Front);
-            }
-
             StartDevice(Device);
             ShowOpened(opened);
+            TellOfStandIn(backend);
         }
         catch (Exception e)
         {
@@ -94,13 +100,59 @@ public sealed partial class TrackingKitController : Component
     {
         if (opened)
         {
+            var wasUnavailable = UnavailableReason.Length > 0;
             UnavailableReason = "";
             unavailablePanel?.SetActive(false);
+            if (wasUnavailable)
+            {
+                foreach (var control in hideWhileUnavailable)
+                {
+                    control?.SetActive(true);
+                }
+            }
         }
         else
         {
-            ShowUnavailable(CannotOpenReason, $"the camera could not be opened ({Device?.Description})");
+            var reason = Device?.Failure is { Length: > 0 } failure ? failure : CannotOpenReason;
+            ShowUnavailable(reason, $"the camera could not be opened ({Device?.Description})");
         }
+    }
+
+    /// <summary>A camera that stopped on its own thread (a video that cannot be decoded) is seen here, on the frame thread.</summary>
+    private void FollowFailure()
+    {
+        if (Device?.Failure is { Length: > 0 } failure && UnavailableReason != failure)
+        {
+            ShowUnavailable(failure, $"the camera stopped ({Device.Description})");
+        }
+
+        // Other components bring controls back (after a photo, after a switch); while there is no picture they stay hidden.
+        if (UnavailableReason.Length > 0)
+        {
+            HideControls();
+        }
+    }
+
+    private void HideControls()
+    {
+        foreach (var control in hideWhileUnavailable)
+        {
+            if (control is { ActiveSelf: true })
+            {
+                control.SetActive(false);
+            }
+        }
+    }
+
+    private void TellOfStandIn(IArBackend backend)
+    {
+        if (Device is not { IsStandIn: true } || standInNotice is null || ToldOfStandIn.TryGetValue(backend, out _))
+        {
+            return;
+        }
+
+        ToldOfStandIn.Add(backend, this);
+        standInNotice.SetActive(true);
     }
 
     private void ShowUnavailable(string reason, string why)
@@ -112,18 +164,11 @@ public sealed partial class TrackingKitController : Component
         }
 
         unavailablePanel?.SetActive(true);
+        HideControls();
         if (loggedReason != why)
         {
             loggedReason = why;
             Log.Info($"{LogTag} the camera view is off: {why}");
-        }
-    }
-
-    private static void SetCulling(bool invert)
-    {
-        if (Camera.Main is { } camera)
-        {
-            camera.invertCulling = invert;
         }
     }
 
@@ -142,5 +187,6 @@ public sealed partial class TrackingKitController : Component
         picture?.Destroy();
         picture = null;
         shownFrame = null;
+        Snapshot = null;
     }
 }

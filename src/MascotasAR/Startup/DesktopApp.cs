@@ -44,7 +44,7 @@ public static class DesktopApp
         // The vision library's native part and the virtual desk's pictures load when a camera screen first asks
         // for them: loaded beside the window they held the first frame up, loaded after it they kept tens of
         // megabytes in memory on screens that never use them.
-        var ar = new Lazy<ArBackendLoad>(() => new ArBackendLoad(OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason), reason));
+        var ar = new Lazy<ArBackendLoad>(() => new ArBackendLoad(OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason, settings.CameraCalibration), reason));
         // The sound device opens on a worker too, once the first frame is on screen; a sound played before then waits for it.
         using var audio = new OpeningAudio(RaylibAudio.OpenOrSilent);
         var icon = resources.LoadTexture("Images/Shell/icono");

@@ -58,6 +58,7 @@ public sealed class ContenidoUnlock : Component
         }
 
         Log.Info("numero" + total.ToString(CultureInfo.InvariantCulture));
+        GuardadoDesbloqueos.Pedir();
     }
 
     protected override void OnFrame() => UpdateKey();

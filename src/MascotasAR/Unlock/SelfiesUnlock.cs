@@ -24,6 +24,7 @@ public sealed class SelfiesUnlock : Component
         var total = Prefs.GetInt(UnlockKeys.Selfie);
         Prefs.SetInt(key, count + 1);
         Log.Info((count + 1).ToString(CultureInfo.InvariantCulture));
+        GuardadoDesbloqueos.Pedir();
         if (count == 0)
         {
             Prefs.SetInt(UnlockKeys.Selfie, total + 1);

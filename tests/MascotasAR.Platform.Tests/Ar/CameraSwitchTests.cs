@@ -29,7 +29,7 @@ public sealed class CameraSwitchTests
     }
 
     [Fact]
-    public void FromTheDefaultKindTheSwitchesAlternateFrontThenBackTurningTheMirrorOnAndOff()
+    public void FromTheDefaultKindTheSwitchesAlternateFrontThenBackAndNeverMirrorTheWorld()
     {
         var f = new KitFixture(configure: kit => kit.focusMode = CameraFocusMode.Macro);
         f.Start();
@@ -37,7 +37,7 @@ public sealed class CameraSwitchTests
 
         f.Kit.SwitchCamera();
         var front = f.Backend.LastDevice;
-        Assert.Equal((CameraFacing.Front, true), (front.Facing, f.Camera.invertCulling));
+        Assert.Equal((CameraFacing.Front, false), (front.Facing, f.Camera.invertCulling));
         f.Kit.SwitchCamera();
         var back = f.Backend.LastDevice;
         Assert.Equal((CameraFacing.Back, false), (back.Facing, f.Camera.invertCulling));
@@ -73,17 +73,16 @@ public sealed class CameraSwitchTests
     }
 
     [Fact]
-    public void AFailedSwitchKeepsTheMirrorAsItWas()
+    public void AFailedSwitchIsLoggedAndLeavesTheWorldUnmirrored()
     {
         var f = new KitFixture(opens: facing => facing != CameraFacing.Back);
         f.Start();
         f.Kit.SwitchCamera();
-        Assert.True(f.Camera.invertCulling);
 
         f.Kit.SwitchCamera();
 
         Assert.Equal("[TrackingKit] open camera back result False", f.KitLines()[^1]);
-        Assert.True(f.Camera.invertCulling);
+        Assert.False(f.Camera.invertCulling);
     }
 
     [Fact]
@@ -103,11 +102,11 @@ public sealed class CameraSwitchTests
     }
 
     [Fact]
-    public void AKitThatStartsOnTheFrontCameraMirrorsAndItsFirstSwitchGoesBack()
+    public void AKitThatStartsOnTheFrontCameraGoesBackOnItsFirstSwitch()
     {
         var f = new KitFixture(configure: kit => kit.initialFacing = CameraFacing.Front);
         f.Start();
-        Assert.True(f.Camera.invertCulling);
+        Assert.False(f.Camera.invertCulling);
 
         f.Kit.SwitchCamera();
 

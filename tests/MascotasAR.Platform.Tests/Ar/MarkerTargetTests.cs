@@ -95,6 +95,47 @@ public sealed class MarkerTargetTests
         Assert.True(top.Z < -0.4f, $"top edge at {top}");
     }
 
+    [Fact]
+    public void ABrieflyUnseenCardKeepsItsContentOnAndFadesItsQuads()
+    {
+        var f = new KitFixture();
+        var (target, counter) = f.AddTarget(3);
+        var quad = new MeshQuad { material = new Material { color = new Color(1, 1, 1, 0.8f) } };
+        f.Add("Mascota", target).AddComponent(quad);
+        f.Start();
+        f.Tracking.Find(3, 320, 240);
+        f.Host.RunFrames(1);
+        Assert.Equal(0.8f, quad.material.color.A, 3);
+
+        f.Tracking.Find(3, 320, 240, visibility: 0.25f);
+        f.Host.RunFrames(1);
+        Assert.Equal((true, 0.2f, 0.25f), (target.ActiveSelf, quad.material.color.A, target.GetComponent<MarkerTarget>()!.Visibility), new FloatTripleNear());
+
+        f.Tracking.Find(3, 320, 240);
+        f.Host.RunFrames(1);
+        Assert.Equal(0.8f, quad.material.color.A, 3);
+        Assert.Equal(1, counter.Count);
+    }
+
+    [Fact]
+    public void SwitchingTheCameraTellsTheTracking()
+    {
+        var f = new KitFixture();
+        f.Start();
+
+        f.Kit.SwitchCamera();
+
+        Assert.Equal(1, f.Tracking.Switches);
+    }
+
+    private sealed class FloatTripleNear : IEqualityComparer<(bool, float, float)>
+    {
+        public bool Equals((bool, float, float) a, (bool, float, float) b) =>
+            a.Item1 == b.Item1 && Math.Abs(a.Item2 - b.Item2) < 1e-4 && Math.Abs(a.Item3 - b.Item3) < 1e-4;
+
+        public int GetHashCode((bool, float, float) value) => 0;
+    }
+
     private sealed class Vector2Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

@@ -19,7 +19,7 @@ public class MarkerTrackingTests
             tracking.Accept(new CameraFrame(frame.Width, frame.Height, frame.Bgr, sequence, sequence / 30.0));
         }
 
-        Assert.True(SpinWait.SpinUntil(() => tracking.LatestFrame?.Sequence == Burst, Patience), "the newest frame was never processed");
+        Assert.True(SpinWait.SpinUntil(() => tracking.Latest?.Frame?.Sequence == Burst, Patience), "the newest frame was never processed");
         Assert.Equal(Burst, tracking.HandedFrames);
         Assert.True(tracking.ProcessedFrames < Burst, $"{tracking.ProcessedFrames} of {Burst} frames handed at once were processed; waiting ones should be replaced");
     }
@@ -29,24 +29,22 @@ public class MarkerTrackingTests
     {
         var desk = new DeskCards();
         using var tracking = new MarkerTracking();
-        var tracked = new List<TrackedMarker>();
         for (var sequence = 1; sequence <= 3; sequence++)
         {
             var frame = DeskFrames.Frame(desk, 640, 480, sequence, sequence / 30.0);
             tracking.Accept(frame);
-            Assert.True(SpinWait.SpinUntil(() => tracking.LatestFrame?.Sequence == sequence, Patience), $"frame {sequence} was never processed");
+            Assert.True(SpinWait.SpinUntil(() => tracking.Latest?.Frame?.Sequence == sequence, Patience), $"frame {sequence} was never processed");
             if (sequence == 1)
             {
-                tracking.CopyTracked(tracked);
-                Assert.Empty(tracked);
+                Assert.Empty(tracking.Latest!.Markers);
             }
         }
 
-        tracking.CopyTracked(tracked);
-        Assert.Equal(1, Assert.Single(tracked).Id);
-        Assert.Equal(CameraIntrinsics.For(640, 480), tracking.Intrinsics);
+        var snapshot = tracking.Latest!;
+        Assert.Equal(1, Assert.Single(snapshot.Markers).Id);
+        Assert.Equal(CameraIntrinsics.For(640, 480), snapshot.Intrinsics);
 
-        var shown = tracking.LatestFrame!;
+        var shown = snapshot.Frame!;
         var last = DeskFrames.Frame(desk, 640, 480, 4, 4 / 30.0);
         Assert.Equal((640, 480, 640 * 480 * 4), (shown.Width, shown.Height, shown.Rgba.Length));
         Assert.Equal(255, shown.Rgba[3]);
@@ -61,12 +59,13 @@ public class MarkerTrackingTests
         using var tracking = new MarkerTracking();
 
         tracking.Accept(DeskFrames.Frame(desk, 640, 480, 1, 0));
-        Assert.True(SpinWait.SpinUntil(() => tracking.LatestFrame?.Sequence == 1, Patience));
+        Assert.True(SpinWait.SpinUntil(() => tracking.Latest?.Frame?.Sequence == 1, Patience));
         tracking.Accept(DeskFrames.Frame(desk, 1280, 720, 2, 1 / 30.0));
-        Assert.True(SpinWait.SpinUntil(() => tracking.LatestFrame?.Sequence == 2, Patience));
+        Assert.True(SpinWait.SpinUntil(() => tracking.Latest?.Frame?.Sequence == 2, Patience));
 
-        Assert.Equal((1280, 720), (tracking.LatestFrame!.Width, tracking.LatestFrame.Height));
-        Assert.Equal(CameraIntrinsics.For(1280, 720), tracking.Intrinsics);
+        var snapshot = tracking.Latest!;
+        Assert.Equal((1280, 720), (snapshot.Frame!.Width, snapshot.Frame.Height));
+        Assert.Equal(CameraIntrinsics.For(1280, 720), snapshot.Intrinsics);
     }
 
     [Fact]
@@ -80,6 +79,6 @@ public class MarkerTrackingTests
         tracking.Dispose();
 
         Assert.Equal(0, tracking.HandedFrames);
-        Assert.Null(tracking.LatestFrame);
+        Assert.Null(tracking.Latest);
     }
 }

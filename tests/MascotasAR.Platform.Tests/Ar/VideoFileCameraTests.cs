@@ -30,13 +30,8 @@ public class VideoFileCameraTests
         Assert.True(SpinWait.SpinUntil(() => sink.Count > VideoFrames * 2.5, Patience), $"only {sink.Count} frames came from a {VideoFrames}-frame video");
         Assert.Equal((320, 240), sink.Size);
         Assert.Equal(video, device.Description);
-        var tracked = new List<TrackedMarker>();
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            tracking.CopyTracked(tracked);
-            return tracked.Count == 1;
-        }, Patience), "the card in the video was never tracked");
-        Assert.Equal(1, tracked[0].Id);
+        Assert.True(SpinWait.SpinUntil(() => tracking.Latest?.Markers.Count == 1, Patience), "the card in the video was never tracked");
+        Assert.Equal(1, tracking.Latest!.Markers[0].Id);
     }
 
     /// <summary>A third of a second of the virtual desk with card 1, encoded by the real ffmpeg.</summary>

@@ -66,7 +66,8 @@ public sealed class ArSceneTests
         w.Host.RunFrames(2);
 
         Assert.Equal((2, 1), (Prefs.GetInt("Mascota3Salud"), Prefs.GetInt("UnlockContenido")));
-        Assert.True(w.Find("Canvas/Avisos/YaDescubierta").ActiveInScene);
+        // It waits its turn behind the first sighting's notice.
+        Assert.True(w.Host.RunUntil(() => w.Find("Canvas/Avisos/YaDescubierta").ActiveInScene, TimeSpan.FromSeconds(20)), "the already-found notice never showed");
         Assert.Equal("Ya habías descubierto a esta mascota", w.LabelAt("Canvas/Avisos/YaDescubierta/Titulo").text);
     }
 
@@ -81,8 +82,10 @@ public sealed class ArSceneTests
         }
 
         Assert.Equal(3, Prefs.GetInt("UnlockContenido"));
-        Assert.True(w.Find("Canvas/Avisos/DesbloqueasteTodo").ActiveInScene);
         Assert.Equal("Mascotas descubiertas: 3 de 6", w.LabelAt("Canvas/Descubiertas/Texto").text);
+        Assert.True(w.Host.RunUntil(() => w.Find("Canvas/Avisos/DesbloqueasteTodo").ActiveInScene, TimeSpan.FromSeconds(20)), "the everything-unlocked notice never showed");
+        Assert.Equal("¡Todos los consejos están abiertos!", w.LabelAt("Canvas/Avisos/DesbloqueasteTodo/Titulo").text);
+        Assert.Equal("Aún quedan 3 mascotas por descubrir.", w.LabelAt("Canvas/Avisos/DesbloqueasteTodo/Detalle").text);
     }
 
     [Theory]
@@ -100,15 +103,26 @@ public sealed class ArSceneTests
     }
 
     [Fact]
-    public void TheCameraControlSwitchesToTheFrontCameraAndMirrorsTheWorld()
+    public void TheFrontCameraMirrorsThePictureButNotThePetsNorTheirNameTags()
     {
         using var w = new ArSceneWorld();
         w.Host.Tap(w.Find("Canvas/CambiarCamara"));
-
         Assert.True(w.Host.RunUntil(() => w.Scripted.Devices.Count == 2, TimeSpan.FromSeconds(10), maxFrames: 300));
         Assert.Equal(CameraFacing.Front, w.Scripted.LastDevice.Facing);
-        Assert.True(w.Find("Main Camera").GetComponent<Camera>()!.invertCulling);
         Assert.True(w.Host.RunUntil(() => w.Find("Canvas/CambiarCamara").ActiveSelf, TimeSpan.FromSeconds(10), maxFrames: 300));
+
+        // Card 1 at the right of the sensor's picture shows at the left of the mirrored one.
+        w.Scripted.Tracking.ShowFrame();
+        w.Scripted.Tracking.Find(1, 560, 240);
+        w.Host.RunFrames(2);
+
+        var camera = w.Find("Main Camera").GetComponent<Camera>()!;
+        Assert.False(camera.invertCulling);
+        var pet = w.Find("Marcador1/Mascota").Transform;
+        var at = camera.WorldToScreenPoint(pet.Position, 540, 960)!.Value;
+        var right = camera.WorldToScreenPoint(pet.Position + Vector3.Transform(Vector3.UnitX * 0.2f, pet.Rotation), 540, 960)!.Value;
+        Assert.True(at.X < 270, $"the pet shows at {at}, not on the mirrored card");
+        Assert.True(right.X > at.X, "the pet's own right shows to the left: it and its name tag are mirrored");
     }
 
     [Fact]

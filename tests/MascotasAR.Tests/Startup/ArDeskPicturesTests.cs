@@ -27,10 +27,8 @@ public class ArDeskPicturesTests
         device.ConnectOutput(tracking);
         device.Start();
 
-        Assert.True(SpinWait.SpinUntil(() => tracking.LatestFrame?.Sequence >= 10, Patience), "the desk gave no frames");
-        var tracked = new List<TrackedMarker>();
-        tracking.CopyTracked(tracked);
-        Assert.Equal(cards, tracked.Count);
+        Assert.True(SpinWait.SpinUntil(() => tracking.Latest?.Frame?.Sequence >= 10, Patience), "the desk gave no frames");
+        Assert.Equal(cards, tracking.Latest!.Markers.Count);
         Assert.Equal(facing == CameraFacing.Front, device.IsMirrored);
     }
 }

@@ -14,9 +14,12 @@ public sealed class ScriptedArBackend : IArBackend
 
     public ScriptedCamera LastDevice => Devices[^1];
 
+    /// <summary>Whether the devices made from now on stand in for a missing webcam.</summary>
+    public bool StandIn { get; set; }
+
     public ICameraDevice CreateDevice(CameraPreference preference)
     {
-        var device = new ScriptedCamera(this, preference);
+        var device = new ScriptedCamera(this, preference) { IsStandIn = StandIn };
         Devices.Add(device);
         return device;
     }

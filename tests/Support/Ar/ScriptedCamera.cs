@@ -15,6 +15,11 @@ public sealed class ScriptedCamera(ScriptedArBackend backend, CameraPreference p
 
     public CameraFocusMode FocusMode { get; set; }
 
+    public bool IsStandIn { get; set; }
+
+    /// <summary>What the camera says went wrong; the test sets it.</summary>
+    public string Failure { get; set; } = "";
+
     public bool? Opened { get; private set; }
 
     public (int Width, int Height)? CaptureSize { get; private set; }

@@ -3,7 +3,7 @@ using MascotasAR.Platform.Ar;
 
 namespace MascotasAR.TestSupport.Ar;
 
-/// <summary>Marker tracking whose frames and tracked markers the test sets.</summary>
+/// <summary>Marker tracking whose frames and tracked markers the test sets; each read of <see cref="Latest"/> is a snapshot of them.</summary>
 public sealed class ScriptedTracking : IMarkerTracking
 {
     private long sequence;
@@ -17,15 +17,17 @@ public sealed class ScriptedTracking : IMarkerTracking
 
     public bool Disposed { get; private set; }
 
+    public int Switches { get; private set; }
+
+    public float ShownAspectRatio { get; set; }
+
+    public TrackingSnapshot? Latest => new(LatestFrame, Intrinsics, [.. Tracked.OrderBy(static m => m.Id)], sequence / 30.0);
+
     public void Accept(CameraFrame frame)
     {
     }
 
-    public void CopyTracked(List<TrackedMarker> into)
-    {
-        into.Clear();
-        into.AddRange(Tracked);
-    }
+    public void CameraSwitched() => Switches++;
 
     /// <summary>A new frame of one grey level at the intrinsics' size.</summary>
     public DisplayFrame ShowFrame(byte grey = 128)
@@ -38,13 +40,13 @@ public sealed class ScriptedTracking : IMarkerTracking
     }
 
     /// <summary>Reports marker <paramref name="id"/> found, facing the camera, where picture pixel (<paramref name="u"/>, <paramref name="v"/>) sees it at <paramref name="depth"/> marker sides.</summary>
-    public void Find(int id, double u, double v, float depth = 5)
+    public void Find(int id, double u, double v, float depth = 5, float visibility = 1)
     {
         Lose(id);
         var intrinsics = Intrinsics;
         var x = (float)((u - intrinsics.CentreX) / intrinsics.Focal * depth);
         var y = (float)((v - intrinsics.CentreY) / intrinsics.Focal * depth);
-        Tracked.Add(new TrackedMarker(id, new Vector3(x, y, depth), Quaternion.Identity));
+        Tracked.Add(new TrackedMarker(id, new Vector3(x, y, depth), Quaternion.Identity, visibility));
     }
 
     public void Lose(int id) => Tracked.RemoveAll(m => m.Id == id);

@@ -8,6 +8,8 @@ namespace MascotasAR.Platform.Ar.Sources;
 /// </summary>
 public sealed class CameraDevice : ICameraDevice
 {
+    public const string StoppedReason = "La cámara dejó de enviar imágenes. Vuelve atrás y entra de nuevo para intentarlo otra vez.";
+
     private readonly CameraSetting setting;
     private readonly DeskCards desk;
     private readonly DeskPictures pictures;
@@ -18,6 +20,7 @@ public sealed class CameraDevice : ICameraDevice
     private CameraFocusMode focus = CameraFocusMode.Default;
     private (int Width, int Height) size = (1280, 720);
     private bool disposed;
+    private string openFailure = "";
 
     internal CameraDevice(CameraSetting setting, DeskCards desk, DeskPictures pictures, Action fallingBackToDesk)
     {
@@ -37,6 +40,10 @@ public sealed class CameraDevice : ICameraDevice
         CameraSourceKind.VirtualDesk => "virtual desk",
         _ => "camera",
     };
+
+    public bool IsStandIn { get; private set; }
+
+    public string Failure => source?.Failure is { Length: > 0 } stopped ? stopped : openFailure;
 
     public CameraFocusMode FocusMode
     {
@@ -58,6 +65,7 @@ public sealed class CameraDevice : ICameraDevice
             source?.Dispose();
             source = null;
             Facing = facing;
+            IsStandIn = false;
             var front = facing == CameraFacing.Front;
             source = setting.Kind switch
             {
@@ -68,9 +76,11 @@ public sealed class CameraDevice : ICameraDevice
             };
             if (source is null)
             {
+                openFailure = setting.Kind == CameraSourceKind.VideoFile ? VideoFileSource.UnreadableReason : "";
                 return false;
             }
 
+            openFailure = "";
             focus = source.ApplyFocus(focus);
             source.SetCaptureSize(size.Width, size.Height);
             source.Sink = sink;
@@ -133,6 +143,7 @@ public sealed class CameraDevice : ICameraDevice
 
     private DeskSource FallBack(bool front)
     {
+        IsStandIn = true;
         fallingBackToDesk();
         return new DeskSource(desk, pictures, front);
     }

@@ -2,26 +2,38 @@ using OpenCvSharp;
 
 namespace MascotasAR.Platform.Ar.Sources;
 
-/// <summary>A video file played as a camera: looping, paced at the file's own frame rate, at the file's own size.</summary>
+/// <summary>
+/// A video file played as a camera: looping, paced at the file's own frame rate, at the file's own size
+/// (scaled down past <see cref="FrameSource.MaxDeliveredPixels"/>). The file is opened on the source's
+/// own thread, since a pipe or a slow disk can keep an open waiting for as long as it likes.
+/// </summary>
 internal sealed class VideoFileSource : FrameSource
 {
+    public const string UnreadableReason = "No se pudo leer el video. Comprueba que el archivo exista y que sea un video que este equipo pueda reproducir.";
+
+    public const string TooLargeReason = "No se pudo leer el video: sus imágenes son demasiado grandes para usarlo como cámara (como mucho 4096 × 4096 puntos).";
+
+    /// <summary>Larger pictures are refused before the first is decoded: the decoder alone would hold several of them.</summary>
+    public const int MaxSide = 4096;
+
     private const double FallbackFramesPerSecond = 30;
 
-    private readonly VideoCapture capture;
+    // The decoder's own threads each hold a picture; two are enough for a camera's pace at any size allowed.
+    private const int DecoderThreadsProperty = 70;
+    private const int DecoderThreads = 2;
+
     private readonly Mat read = new();
-    private readonly double framesPerSecond;
+    private VideoCapture? capture;
+    private double framesPerSecond = FallbackFramesPerSecond;
     private int framesThisLoop;
     private bool reportedEmpty;
 
-    private VideoFileSource(VideoCapture capture, string path, bool mirrored)
+    private VideoFileSource(string path, bool mirrored)
         : base(path, mirrored)
     {
-        this.capture = capture;
-        var fps = capture.Get(VideoCaptureProperties.Fps);
-        framesPerSecond = fps is > 0 and < 240 ? fps : FallbackFramesPerSecond;
     }
 
-    /// <summary>The file as a camera; null when it does not exist or cannot be decoded.</summary>
+    /// <summary>The file as a camera; null when there is no such file. Whether it can be decoded shows once the source runs (<see cref="FrameSource.Failure"/>).</summary>
     public static VideoFileSource? Open(string path, bool mirrored)
     {
         if (!File.Exists(path))
@@ -30,19 +42,16 @@ internal sealed class VideoFileSource : FrameSource
             return null;
         }
 
-        var capture = new VideoCapture(path, VideoCaptureAPIs.FFMPEG);
-        if (!capture.IsOpened())
-        {
-            capture.Dispose();
-            Log.Error($"Camera video file {path} cannot be read");
-            return null;
-        }
-
-        return new VideoFileSource(capture, path, mirrored);
+        return new VideoFileSource(path, mirrored);
     }
 
     protected override bool Produce()
     {
+        if (capture is null && !OpenCapture())
+        {
+            return false;
+        }
+
         if (!Pace(framesPerSecond))
         {
             return false;
@@ -53,7 +62,7 @@ internal sealed class VideoFileSource : FrameSource
             // The end: start again from the first frame, unless the whole file gave none.
             var emptyLoop = framesThisLoop == 0;
             framesThisLoop = 0;
-            capture.Set(VideoCaptureProperties.PosFrames, 0);
+            capture!.Set(VideoCaptureProperties.PosFrames, 0);
             if (emptyLoop || !Read())
             {
                 if (!reportedEmpty)
@@ -62,23 +71,52 @@ internal sealed class VideoFileSource : FrameSource
                     reportedEmpty = true;
                 }
 
+                if (emptyLoop)
+                {
+                    Fail(UnreadableReason, $"Camera video file {Description} gives no pictures");
+                }
+
                 return false;
             }
         }
 
-        read.CopyTo(Ring.Next(read.Width, read.Height));
+        Keep(read);
         return true;
     }
 
     protected override void Release()
     {
         read.Dispose();
-        capture.Dispose();
+        capture?.Dispose();
+    }
+
+    private bool OpenCapture()
+    {
+        var opened = new VideoCapture(Description, VideoCaptureAPIs.FFMPEG, [DecoderThreadsProperty, DecoderThreads]);
+        if (!opened.IsOpened())
+        {
+            opened.Dispose();
+            Fail(UnreadableReason, $"Camera video file {Description} cannot be read");
+            return false;
+        }
+
+        var (width, height) = ((int)opened.Get(VideoCaptureProperties.FrameWidth), (int)opened.Get(VideoCaptureProperties.FrameHeight));
+        if (width > MaxSide || height > MaxSide)
+        {
+            opened.Dispose();
+            Fail(TooLargeReason, $"Camera video file {Description} is {width}x{height}, larger than {MaxSide} a side");
+            return false;
+        }
+
+        var fps = opened.Get(VideoCaptureProperties.Fps);
+        framesPerSecond = fps is > 0 and < 240 ? fps : FallbackFramesPerSecond;
+        capture = opened;
+        return true;
     }
 
     private bool Read()
     {
-        if (!capture.Read(read) || read.Empty() || read.Type() != MatType.CV_8UC3)
+        if (!capture!.Read(read) || read.Empty() || read.Type() != MatType.CV_8UC3)
         {
             return false;
         }

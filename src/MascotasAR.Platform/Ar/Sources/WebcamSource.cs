@@ -127,7 +127,7 @@ internal sealed class WebcamSource : FrameSource
         }
 
         failures = 0;
-        read.CopyTo(Ring.Next(read.Width, read.Height));
+        Keep(read);
         return true;
     }
 

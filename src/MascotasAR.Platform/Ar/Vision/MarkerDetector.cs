@@ -3,15 +3,27 @@ using OpenCvSharp.Aruco;
 
 namespace MascotasAR.Platform.Ar.Vision;
 
+using Rect = OpenCvSharp.Rect;
+
 /// <summary>
-/// Finds the kit's markers (4X4_50, ids 1 to 8) in an unmirrored top-down BGR picture. The search runs
-/// on a half-size grey picture, since sensor noise makes a full-size search several times slower, and the
-/// corners are then refined on the full-size grey picture, which halves their error and their jitter.
+/// Finds the kit's markers (4X4_50, ids 1 to 8) in an unmirrored top-down BGR picture, in two passes.
+/// The first searches a half-size grey picture: sensor noise makes a whole full-size search several
+/// times slower, and the halving also steadies blurred, fast-moving cards. Markers under about 20 pixels
+/// a side are too small for it, so a second pass searches at full size, but only where that pays: around
+/// each marker seen lately that the first pass missed (far, steeply tilted), and one tile of the picture
+/// a frame in turn, which finds a far card that has just come into view within a few frames. Corners
+/// are refined on the full-size grey picture, which halves their error and their jitter.
 /// </summary>
 internal sealed class MarkerDetector : IDisposable
 {
     public const int FirstId = 1;
     public const int LastId = 8;
+
+    /// <summary>A marker seen within this many frames is searched for again around where it was.</summary>
+    private const int RecentFrames = 30;
+
+    /// <summary>The tiles overlap by this much, so a small marker on a seam lies wholly in one of them.</summary>
+    private const int TileOverlap = 48;
 
     private readonly Dictionary dictionary = CvAruco.GetPredefinedDictionary(PredefinedDictionaryType.Dict4X4_50);
     private readonly ArucoDetector detector;
@@ -19,6 +31,10 @@ internal sealed class MarkerDetector : IDisposable
     private readonly Mat half = new();
     private readonly Point2f[] scaled = new Point2f[4];
     private readonly TermCriteria refineUntil = new(CriteriaTypes.Eps | CriteriaTypes.Count, 20, 0.03);
+    private readonly Point2f[][] lastCorners = [.. Enumerable.Range(0, LastId + 1).Select(_ => new Point2f[4])];
+    private readonly long[] lastSeen = [.. Enumerable.Repeat(long.MinValue / 2, LastId + 1)];
+    private long frame;
+    private int nextTile;
 
     public MarkerDetector()
     {
@@ -32,12 +48,90 @@ internal sealed class MarkerDetector : IDisposable
 
     public bool[] Seen { get; } = new bool[LastId + 1];
 
-    public void Detect(Mat bgr)
+    /// <summary>Looks for the markers in the whole picture.</summary>
+    public void Detect(Mat bgr) => Detect(bgr, new Rect(0, 0, bgr.Width, bgr.Height));
+
+    /// <summary>Looks for the markers inside <paramref name="area"/> of the picture only; corners are in the whole picture's pixels.</summary>
+    public void Detect(Mat bgr, Rect area)
     {
         Array.Clear(Seen);
+        frame++;
+        area = area.Intersect(new Rect(0, 0, bgr.Width, bgr.Height));
+        if (area.Width < 2 || area.Height < 2)
+        {
+            return;
+        }
+
         Cv2.CvtColor(bgr, grey, ColorConversionCodes.BGR2GRAY);
-        Cv2.Resize(grey, half, new Size(grey.Width / 2, grey.Height / 2), 0, 0, InterpolationFlags.Area);
-        detector.DetectMarkers(half, out var found, out var ids, out _);
+        using (var shown = new Mat(grey, area))
+        {
+            Cv2.Resize(shown, half, new Size(area.Width / 2, area.Height / 2), 0, 0, InterpolationFlags.Area);
+        }
+
+        Search(half, area.X, area.Y, 2);
+        for (var id = FirstId; id <= LastId; id++)
+        {
+            if (!Seen[id] && frame - lastSeen[id] <= RecentFrames)
+            {
+                SearchFull(Around(lastCorners[id], area));
+            }
+        }
+
+        SearchFull(Tile(area));
+        for (var id = FirstId; id <= LastId; id++)
+        {
+            if (Seen[id])
+            {
+                Corners[id].CopyTo(lastCorners[id], 0);
+                lastSeen[id] = frame;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        detector.Dispose();
+        dictionary.Dispose();
+        grey.Dispose();
+        half.Dispose();
+    }
+
+    /// <summary>A box around a marker's last corners, wide enough for the way it may have moved since, inside the area.</summary>
+    private static Rect Around(Point2f[] corners, Rect area)
+    {
+        var (minX, minY, maxX, maxY) = (corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
+        var margin = Math.Max(24, Math.Max(maxX - minX, maxY - minY));
+        var box = new Rect((int)(minX - margin), (int)(minY - margin), (int)(maxX - minX + (2 * margin)), (int)(maxY - minY + (2 * margin)));
+        return box.Intersect(area);
+    }
+
+    /// <summary>The next of four overlapping quarters of the area, in turn.</summary>
+    private Rect Tile(Rect area)
+    {
+        var index = nextTile;
+        nextTile = (nextTile + 1) % 4;
+        var (w, h) = ((area.Width / 2) + TileOverlap, (area.Height / 2) + TileOverlap);
+        var x = index % 2 == 0 ? area.X : area.Right - w;
+        var y = index / 2 == 0 ? area.Y : area.Bottom - h;
+        return new Rect(x, y, w, h).Intersect(area);
+    }
+
+    private void SearchFull(Rect box)
+    {
+        if (box.Width < 16 || box.Height < 16)
+        {
+            return;
+        }
+
+        using var part = new Mat(grey, box);
+        Search(part, box.X, box.Y, 1);
+    }
+
+    /// <summary>Detects in <paramref name="picture"/>, a part of the grey picture at <paramref name="x"/>, <paramref name="y"/> shrunk by <paramref name="shrink"/>; keeps the markers not yet seen this frame.</summary>
+    private void Search(Mat picture, int x, int y, int shrink)
+    {
+        detector.DetectMarkers(picture, out var found, out var ids, out _);
+        var offset = shrink == 1 ? 0f : 0.5f;
         for (var i = 0; i < ids.Length; i++)
         {
             var id = ids[i];
@@ -49,7 +143,7 @@ internal sealed class MarkerDetector : IDisposable
             var side = 0.0;
             for (var c = 0; c < 4; c++)
             {
-                scaled[c] = new Point2f(found[i][c].X * 2 + 0.5f, found[i][c].Y * 2 + 0.5f);
+                scaled[c] = new Point2f((found[i][c].X * shrink) + offset + x, (found[i][c].Y * shrink) + offset + y);
                 side += scaled[c].DistanceTo(scaled[(c + 3) % 4]);
             }
 
@@ -59,13 +153,5 @@ internal sealed class MarkerDetector : IDisposable
             refined.CopyTo(Corners[id], 0);
             Seen[id] = true;
         }
-    }
-
-    public void Dispose()
-    {
-        detector.Dispose();
-        dictionary.Dispose();
-        grey.Dispose();
-        half.Dispose();
     }
 }

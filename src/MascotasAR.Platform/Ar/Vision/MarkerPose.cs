@@ -28,7 +28,7 @@ internal static class MarkerPose
         var cameraMatrix = Matrix(camera);
         var rvec = new double[3];
         var tvec = new double[3];
-        Cv2.SolvePnP(SolverCorners, corners.ToArray(), cameraMatrix, NoDistortion, ref rvec, ref tvec, false, SolvePnPMethod.IPPE_SQUARE);
+        Cv2.SolvePnP(SolverCorners, corners.ToArray(), cameraMatrix, camera.Distortion ?? NoDistortion, ref rvec, ref tvec, false, SolvePnPMethod.IPPE_SQUARE);
         Cv2.Rodrigues(rvec, out var r, out _);
 
         // Column-vector rotation r maps the solver's marker space to the camera; the kit's marker space
@@ -42,7 +42,7 @@ internal static class MarkerPose
         return (new Vector3((float)tvec[0], (float)tvec[1], (float)tvec[2]), rotation);
     }
 
-    /// <summary>Where a point of the marker's space falls in the picture; null behind the camera.</summary>
+    /// <summary>Where a point of the marker's space falls in the picture, through the lens's distortion; null behind the camera.</summary>
     public static Vector2? Project(Vector3 local, Vector3 position, Quaternion rotation, CameraIntrinsics camera)
     {
         var p = Vector3.Transform(local, rotation) + position;
@@ -51,7 +51,24 @@ internal static class MarkerPose
             return null;
         }
 
-        return new Vector2((float)(camera.Focal * p.X / p.Z + camera.CentreX), (float)(camera.Focal * p.Y / p.Z + camera.CentreY));
+        var (x, y) = Distort(p.X / (double)p.Z, p.Y / (double)p.Z, camera.Distortion);
+        return new Vector2((float)(camera.Focal * x + camera.CentreX), (float)(camera.FocalY * y + camera.CentreY));
+    }
+
+    /// <summary>OpenCV's radial and tangential lens model (k1, k2, p1, p2, k3) on normalised picture coordinates.</summary>
+    private static (double X, double Y) Distort(double x, double y, double[]? d)
+    {
+        if (d is not { Length: >= 4 })
+        {
+            return (x, y);
+        }
+
+        var r2 = (x * x) + (y * y);
+        var k3 = d.Length >= 5 ? d[4] : 0;
+        var radial = 1 + (d[0] * r2) + (d[1] * r2 * r2) + (k3 * r2 * r2 * r2);
+        return (
+            (x * radial) + (2 * d[2] * x * y) + (d[3] * (r2 + (2 * x * x))),
+            (y * radial) + (d[2] * (r2 + (2 * y * y))) + (2 * d[3] * x * y));
     }
 
     /// <summary>The root-mean-square distance, in pixels, between the seen corners and the pose's.</summary>
@@ -76,7 +93,7 @@ internal static class MarkerPose
     private static double[,] Matrix(CameraIntrinsics camera) => new double[,]
     {
         { camera.Focal, 0, camera.CentreX },
-        { 0, camera.Focal, camera.CentreY },
+        { 0, camera.FocalY, camera.CentreY },
         { 0, 0, 1 },
     };
 }

@@ -5,7 +5,7 @@ namespace MascotasAR.Platform.Ar.Vision;
 /// <summary>
 /// One marker followed from frame to frame: sightings that do not hold together are set aside, the
 /// corners are smoothed, and the pose comes from the smoothed corners. While found but unseen for a
-/// moment the last smoothed pose stays.
+/// moment the last smoothed pose stays, fading out (<see cref="MarkerPresence"/>).
 /// </summary>
 internal sealed class MarkerTrack(int id)
 {
@@ -33,12 +33,14 @@ internal sealed class MarkerTrack(int id)
     private readonly Point2f[] smoothed = new Point2f[4];
     private double previousTime = double.NegativeInfinity;
     private int jumpsInRow;
+    private TrackedMarker pose;
 
     public int Id { get; } = id;
 
     public bool IsFound => presence.IsFound;
 
-    public TrackedMarker Pose { get; private set; }
+    /// <summary>The last smoothed pose, with how much of the content to draw now.</summary>
+    public TrackedMarker Pose => pose with { Visibility = presence.Visibility };
 
     /// <summary>Takes one processed frame, the marker's corners if it was detected in it; answers how its state changed.</summary>
     public PresenceChange Update(bool detected, Point2f[] corners, double timestamp, CameraIntrinsics camera)
@@ -65,8 +67,17 @@ internal sealed class MarkerTrack(int id)
         }
 
         var (position, rotation) = MarkerPose.Solve(smoothed, camera);
-        Pose = new TrackedMarker(Id, position, rotation);
+        pose = new TrackedMarker(Id, position, rotation);
         return change;
+    }
+
+    /// <summary>A new camera's first frame (see <see cref="MarkerPresence.Rebase"/>); its sightings are not compared with the old camera's.</summary>
+    public void Rebase(double timestamp)
+    {
+        presence.Rebase(timestamp);
+        Array.ForEach(filters, f => f.Reset());
+        previousTime = double.NegativeInfinity;
+        jumpsInRow = 0;
     }
 
     private bool Holds(Point2f[] corners, double timestamp, CameraIntrinsics camera)

@@ -3,56 +3,54 @@ using OpenCvSharp;
 
 namespace MascotasAR.Platform.Ar.Vision;
 
+using Rect = OpenCvSharp.Rect;
+
 /// <summary>
 /// The kit's input-frame throttler and its trackers. A frame handed in is copied and kept as the one
 /// waiting, replacing any older one still waiting; one worker thread takes the waiting frame, converts it
-/// for drawing, finds the markers and publishes the picture and the poses together, so the content
-/// drawn over a picture belongs to that picture.
+/// for drawing, finds the markers in the part the window shows and publishes picture, camera model and
+/// poses as one snapshot, so the content drawn over a picture belongs to that picture.
 /// </summary>
 public sealed class MarkerTracking : IMarkerTracking
 {
     private const int DisplayBufferCount = 3;
 
     private readonly object gate = new();
-    private readonly object publishGate = new();
     private readonly AutoResetEvent waiting = new(false);
     private readonly Thread worker;
     private readonly MarkerDetector detector = new();
     private readonly MarkerTrack[] tracks = [.. Enumerable.Range(MarkerDetector.FirstId, MarkerDetector.LastId).Select(id => new MarkerTrack(id))];
-    private readonly TrackedMarker[] tracked = new TrackedMarker[MarkerDetector.LastId];
     private readonly byte[][] displayBuffers = new byte[DisplayBufferCount][];
     private readonly Mat[] displayViews = new Mat[DisplayBufferCount];
+    private readonly Func<int, int, CameraIntrinsics> intrinsicsFor;
     private Mat pending = new();
     private Mat working = new();
     private bool hasPending;
+    private bool switched;
     private long pendingSequence;
     private double pendingTimestamp;
-    private CameraIntrinsics intrinsics = CameraIntrinsics.For(1280, 720);
-    private int trackedCount;
     private int nextDisplay;
-    private volatile DisplayFrame? latest;
+    private volatile TrackingSnapshot? latest;
+    private volatile float shownAspect;
     private volatile bool stopping;
     private bool failureLogged;
     private long handed;
     private long processed;
 
-    public MarkerTracking()
+    /// <param name="intrinsicsFor">The camera model for a picture size; null: the typical webcam's (<see cref="CameraIntrinsics.For"/>).</param>
+    public MarkerTracking(Func<int, int, CameraIntrinsics>? intrinsicsFor = null)
     {
+        this.intrinsicsFor = intrinsicsFor ?? CameraIntrinsics.For;
         worker = new Thread(Work) { IsBackground = true, Name = "Marker tracking" };
         worker.Start();
     }
 
-    public DisplayFrame? LatestFrame => latest;
+    public TrackingSnapshot? Latest => latest;
 
-    public CameraIntrinsics Intrinsics
+    public float ShownAspectRatio
     {
-        get
-        {
-            lock (gate)
-            {
-                return intrinsics;
-            }
-        }
+        get => shownAspect;
+        set => shownAspect = float.IsFinite(value) && value > 0 ? value : 0;
     }
 
     /// <summary>Frames handed in so far.</summary>
@@ -61,7 +59,7 @@ public sealed class MarkerTracking : IMarkerTracking
     /// <summary>Frames whose markers have been looked for so far; fewer than handed when newer ones replaced waiting ones.</summary>
     internal long ProcessedFrames => Interlocked.Read(ref processed);
 
-    /// <summary>Called on the worker thread with each frame's sequence number once its markers are published.</summary>
+    /// <summary>Called on the worker thread with each frame's sequence number once its snapshot is published.</summary>
     internal Action<long>? FrameProcessed { get; set; }
 
     public void Accept(CameraFrame frame)
@@ -84,24 +82,21 @@ public sealed class MarkerTracking : IMarkerTracking
             pendingSequence = frame.Sequence;
             pendingTimestamp = frame.Timestamp;
             hasPending = true;
-            if (intrinsics.Width != frame.Width || intrinsics.Height != frame.Height)
-            {
-                intrinsics = CameraIntrinsics.For(frame.Width, frame.Height);
-            }
-
             Interlocked.Increment(ref handed);
             waiting.Set();
         }
     }
 
-    public void CopyTracked(List<TrackedMarker> into)
+    public void CameraSwitched()
     {
-        into.Clear();
-        lock (publishGate)
+        lock (gate)
         {
-            for (var i = 0; i < trackedCount; i++)
+            hasPending = false;
+            switched = true;
+            // Until the new camera's first frame, the picture stays and nothing is drawn over it.
+            if (latest is { } last)
             {
-                into.Add(tracked[i]);
+                latest = new TrackingSnapshot(last.Frame, last.Intrinsics, [.. last.Markers.Select(static m => m with { Visibility = 0 })], last.Timestamp);
             }
         }
     }
@@ -133,6 +128,22 @@ public sealed class MarkerTracking : IMarkerTracking
         }
     }
 
+    /// <summary>The centred part of a picture that a window of <paramref name="aspect"/> (width over height) shows when the picture covers it.</summary>
+    internal static Rect ShownPart(int width, int height, float aspect)
+    {
+        if (aspect <= 0)
+        {
+            return new Rect(0, 0, width, height);
+        }
+
+        var crop = new CoverCrop(width, height, (int)Math.Round(aspect * 10000), 10000, false).Source;
+        var x = (int)Math.Floor(crop.X);
+        var y = (int)Math.Floor(crop.Y);
+        var right = Math.Min(width, (int)Math.Ceiling(crop.X + crop.Width));
+        var bottom = Math.Min(height, (int)Math.Ceiling(crop.Y + crop.Height));
+        return new Rect(x, y, right - x, bottom - y);
+    }
+
     private void Work()
     {
         while (true)
@@ -145,7 +156,7 @@ public sealed class MarkerTracking : IMarkerTracking
 
             long sequence;
             double timestamp;
-            CameraIntrinsics camera;
+            bool firstOfCamera;
             lock (gate)
             {
                 if (!hasPending)
@@ -157,12 +168,13 @@ public sealed class MarkerTracking : IMarkerTracking
                 hasPending = false;
                 sequence = pendingSequence;
                 timestamp = pendingTimestamp;
-                camera = CameraIntrinsics.For(working.Width, working.Height);
+                firstOfCamera = switched;
+                switched = false;
             }
 
             try
             {
-                Process(sequence, timestamp, camera);
+                Process(sequence, timestamp, intrinsicsFor(working.Width, working.Height), firstOfCamera);
             }
             catch (Exception e)
             {
@@ -176,25 +188,38 @@ public sealed class MarkerTracking : IMarkerTracking
         }
     }
 
-    private void Process(long sequence, double timestamp, CameraIntrinsics camera)
+    private void Process(long sequence, double timestamp, CameraIntrinsics camera, bool firstOfCamera)
     {
         var display = NextDisplayBuffer(working.Width, working.Height);
         Cv2.CvtColor(working, displayViews[display], ColorConversionCodes.BGR2RGBA);
-        detector.Detect(working);
-        lock (publishGate)
+        detector.Detect(working, ShownPart(working.Width, working.Height, shownAspect));
+        var markers = new List<TrackedMarker>(tracks.Length);
+        foreach (var track in tracks)
         {
-            trackedCount = 0;
-            foreach (var track in tracks)
+            if (firstOfCamera)
             {
-                track.Update(detector.Seen[track.Id], detector.Corners[track.Id], timestamp, camera);
-                if (track.IsFound)
-                {
-                    tracked[trackedCount++] = track.Pose;
-                }
+                track.Rebase(timestamp);
+            }
+
+            track.Update(detector.Seen[track.Id], detector.Corners[track.Id], timestamp, camera);
+            if (track.IsFound)
+            {
+                markers.Add(track.Pose);
             }
         }
 
-        latest = new DisplayFrame(working.Width, working.Height, displayBuffers[display], sequence);
+        var frame = new DisplayFrame(working.Width, working.Height, displayBuffers[display], sequence);
+        lock (gate)
+        {
+            // A switch while this frame was being processed makes it the old camera's: it is not shown.
+            if (switched)
+            {
+                return;
+            }
+
+            latest = new TrackingSnapshot(frame, camera, markers, timestamp);
+        }
+
         Interlocked.Increment(ref processed);
         FrameProcessed?.Invoke(sequence);
     }

@@ -8,10 +8,19 @@ namespace MascotasAR.Platform.Ar.Vision;
 /// </summary>
 internal static class OpenCvNative
 {
+    /// <summary>
+    /// The library's own worker threads. By default it starts one a core, and they spin while waiting for
+    /// work, which cost most of the camera screen's processor time for no speed: each camera frame is
+    /// already worked on by a thread of the kit's own, and one frame's search fits in a frame's time on
+    /// one thread. With one, the library runs its work on the calling thread and starts none.
+    /// </summary>
+    public const int Threads = 1;
+
     private static readonly Lazy<string?> Probed = new(() => Probe(static () =>
     {
         using var probe = new Mat(2, 2, MatType.CV_8UC3);
         Cv2.SetLogLevel(LogLevel.ERROR);
+        Cv2.SetNumThreads(Threads);
     }));
 
     /// <summary>Why the native library cannot be used, in Spanish; null when it loaded.</summary>

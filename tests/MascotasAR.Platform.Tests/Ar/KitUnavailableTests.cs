@@ -1,0 +1,63 @@
+using MascotasAR.Platform.Ar;
+
+namespace MascotasAR.Platform.Tests.Ar;
+
+public class KitUnavailableTests
+{
+    [Fact]
+    public void ACameraThatStopsShowsItsReasonAndKeepsThePictureControlsHidden()
+    {
+        var f = new KitFixture();
+        SceneObject[] controls = [f.Touch, f.Add("Foto"), f.Add("Compartir"), f.Add("Pista")];
+        f.Kit.hideWhileUnavailable = controls;
+        f.Start();
+        f.Host.RunFrames(2);
+        Assert.All(controls, c => Assert.True(c.ActiveSelf));
+
+        f.Backend.LastDevice.Failure = "No se pudo leer el video. Prueba con otro.";
+        f.Host.RunFrames(1);
+
+        Assert.True(f.Panel.ActiveInScene);
+        Assert.Equal("No se pudo leer el video. Prueba con otro.", f.Text.text);
+        Assert.All(controls, c => Assert.False(c.ActiveSelf));
+
+        // A photo or a switch brings its controls back when it ends; while the panel shows they stay hidden.
+        controls[1].SetActive(true);
+        f.Host.RunFrames(1);
+        Assert.False(controls[1].ActiveSelf);
+        Assert.Single(f.KitLines(), l => l.Contains("the camera stopped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACameraThatCannotOpenHidesThePictureControls()
+    {
+        var f = new KitFixture(opens: _ => false);
+        var foto = f.Add("Foto");
+        f.Kit.hideWhileUnavailable = [f.Touch, foto];
+        f.Start();
+
+        Assert.True(f.Panel.ActiveInScene);
+        Assert.False(f.Touch.ActiveSelf);
+        Assert.False(foto.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheStandInDeskIsAnnouncedOnceARun(bool standIn, bool announced)
+    {
+        var f = new KitFixture();
+        var notice = f.Add("SinWebcam", active: false);
+        f.Kit.standInNotice = notice;
+        f.Backend.StandIn = standIn;
+        f.Start();
+        Assert.Equal(announced, notice.ActiveSelf);
+
+        // Back on the camera screen later in the same run: not again.
+        notice.SetActive(false);
+        var again = new TrackingKitController { camaraTouch = f.Touch, standInNotice = notice };
+        f.Add("ARCamera2").AddComponent(again);
+        f.Host.RunFrames(1);
+        Assert.False(notice.ActiveSelf);
+    }
+}

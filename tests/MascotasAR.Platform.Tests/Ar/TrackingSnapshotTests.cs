@@ -1,0 +1,93 @@
+using System.Numerics;
+using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Ar.Sources;
+using MascotasAR.Platform.Ar.Vision;
+
+namespace MascotasAR.Platform.Tests.Ar;
+
+public class TrackingSnapshotTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public void EachSnapshotHoldsItsOwnFrameCameraModelAndPoses()
+    {
+        var desk = new DeskCards();
+        using var tracking = new MarkerTracking();
+        var seen = new List<TrackingSnapshot>();
+        for (var sequence = 1; sequence <= 4; sequence++)
+        {
+            var (width, height) = sequence <= 2 ? (640, 480) : (1280, 720);
+            tracking.Accept(DeskFrames.Frame(desk, width, height, sequence, sequence / 30.0));
+            Assert.True(SpinWait.SpinUntil(() => tracking.Latest?.Frame?.Sequence == sequence, Patience), $"frame {sequence} was never processed");
+            seen.Add(tracking.Latest!);
+        }
+
+        Assert.All(seen, s => Assert.Equal((s.Frame!.Width, s.Frame.Height), (s.Intrinsics.Width, s.Intrinsics.Height)));
+        Assert.Equal(CameraIntrinsics.For(640, 480), seen[1].Intrinsics);
+        Assert.Equal(CameraIntrinsics.For(1280, 720), seen[3].Intrinsics);
+        // Published snapshots never change: the second one still holds what it held when read.
+        Assert.Equal(1, Assert.Single(seen[1].Markers).Id);
+        Assert.Equal(2, seen[1].Frame!.Sequence);
+    }
+
+    [Fact]
+    public void ACameraSwitchHidesTheContentUntilTheNewCameraSeesTheCardAndCountsNoNewSighting()
+    {
+        var desk = new DeskCards();
+        using var tracking = new MarkerTracking();
+        var sequence = 0L;
+        void Deliver(double t)
+        {
+            var frame = DeskFrames.Frame(desk, 640, 480, ++sequence, t);
+            tracking.Accept(frame);
+            Assert.True(SpinWait.SpinUntil(() => tracking.Latest?.Frame?.Sequence == frame.Sequence, Patience), $"frame {frame.Sequence} was never processed");
+        }
+
+        Deliver(0);
+        Deliver(1 / 30.0);
+        Assert.Equal(1f, Assert.Single(tracking.Latest!.Markers).Visibility);
+
+        tracking.CameraSwitched();
+        Assert.Equal(0f, Assert.Single(tracking.Latest!.Markers).Visibility);
+
+        // The new camera opens 1.5 s later: what matters is its own first frame.
+        sequence = 0;
+        desk.Show(1, false);
+        Deliver(1.5);
+        Assert.Equal(0f, Assert.Single(tracking.Latest!.Markers).Visibility);
+        desk.Show(1, true);
+        Deliver(1.5 + (10 / 30.0));
+
+        Assert.Equal(1f, Assert.Single(tracking.Latest!.Markers).Visibility);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f, true)]
+    [InlineData(0.1f, 0.5625f, false)]
+    [InlineData(0.5f, 0.5625f, true)]
+    public void OnlyThePartOfThePictureTheWindowShowsIsSearched(float cardX, float aspect, bool tracked)
+    {
+        var desk = new DeskCards();
+        desk.Place(1, new Vector2(cardX, 0.5f), 7, 0, 0);
+        using var tracking = new MarkerTracking { ShownAspectRatio = aspect };
+        for (var sequence = 1; sequence <= 3; sequence++)
+        {
+            tracking.Accept(DeskFrames.Frame(desk, 1280, 720, sequence, sequence / 30.0));
+            Assert.True(SpinWait.SpinUntil(() => tracking.Latest?.Frame?.Sequence == sequence, Patience), $"frame {sequence} was never processed");
+        }
+
+        Assert.Equal(tracked, tracking.Latest!.Markers.Count == 1);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 0.5625f, 437, 0, 406, 720)]
+    [InlineData(720, 1280, 0.5625f, 0, 0, 720, 1280)]
+    [InlineData(640, 480, 0f, 0, 0, 640, 480)]
+    public void TheShownPartIsTheCentredCoverCrop(int width, int height, float aspect, int x, int y, int w, int h)
+    {
+        var part = MarkerTracking.ShownPart(width, height, aspect);
+
+        Assert.Equal((x, y, w, h), (part.X, part.Y, part.Width, part.Height));
+    }
+}
