@@ -57,10 +57,26 @@ public static partial class GlbReader
                 duration = Math.Max(duration, times[^1]);
             }
 
-            clips[name] = new ModelClip(name, duration, [.. channels]);
+            clips[name] = Started(name, duration, channels);
         }
 
         return clips;
+    }
+
+    // An exporter may start a clip at its first frame's time rather than at 0; a loop must not
+    // linger on its first pose for that long, so every clip starts at 0.
+    private static ModelClip Started(string name, float duration, List<ModelChannel> channels)
+    {
+        var start = channels.Count == 0 ? 0 : channels.Min(static c => c.Times[0]);
+        foreach (var channel in channels)
+        {
+            for (var i = 0; i < channel.Times.Length; i++)
+            {
+                channel.Times[i] -= start;
+            }
+        }
+
+        return new ModelClip(name, Math.Max(0, duration - start), [.. channels]);
     }
 
     // A cubic key stores an in-tangent, the value and an out-tangent; the values alone, joined

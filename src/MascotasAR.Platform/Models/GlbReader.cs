@@ -67,14 +67,14 @@ public static partial class GlbReader
         var at = 12;
         while (at + 8 <= file.Length)
         {
-            var length = (int)BinaryPrimitives.ReadUInt32LittleEndian(file[at..]);
+            long length = BinaryPrimitives.ReadUInt32LittleEndian(file[at..]);
             var kind = BinaryPrimitives.ReadUInt32LittleEndian(file[(at + 4)..]);
-            if (length < 0 || at + 8 + length > file.Length)
+            if (at + 8 + length > file.Length)
             {
                 throw new InvalidDataException("a chunk runs past the end of the file");
             }
 
-            var body = file.Slice(at + 8, length).ToArray();
+            var body = file.Slice(at + 8, (int)length).ToArray();
             if (kind == JsonChunk)
             {
                 json = body;
@@ -84,7 +84,7 @@ public static partial class GlbReader
                 binary = body;
             }
 
-            at += 8 + length;
+            at += 8 + (int)length;
         }
 
         return (json ?? throw new InvalidDataException("no JSON chunk"), binary);

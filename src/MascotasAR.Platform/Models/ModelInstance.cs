@@ -57,7 +57,7 @@ public sealed class ModelInstance
 
     public bool Has(string name) => data.Clips.ContainsKey(name);
 
-    /// <summary>Starts a clip from its beginning, fading over <paramref name="fadeSeconds"/> from the pose before; an unknown name is ignored.</summary>
+    /// <summary>Starts a clip from its beginning (posing the mesh at once), fading over <paramref name="fadeSeconds"/> from the pose before; an unknown name is ignored.</summary>
     public void Play(string name, bool loop, float fadeSeconds = 0.2f)
     {
         if (!data.Clips.TryGetValue(name, out var next))
@@ -76,6 +76,7 @@ public sealed class ModelInstance
         clip = next;
         Looping = loop;
         Time = 0;
+        Pose();
     }
 
     /// <summary>Moves the clips on by <paramref name="seconds"/> and poses the mesh.</summary>

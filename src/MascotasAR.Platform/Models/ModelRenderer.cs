@@ -2,7 +2,7 @@ namespace MascotasAR.Platform;
 
 /// <summary>
 /// Draws a built-in skinned model at its object, lit, with a soft contact shadow on its ground plane
-/// (its local y = 0). The file loads on a worker from the moment the object first wakes; until then,
+/// (its local y = 0). The file loads on a worker from the moment the object first wakes (or <see cref="Preload"/>); until then,
 /// and for good when it cannot be read (<see cref="Failure"/>), nothing is drawn, so a scene can show
 /// something else meanwhile. The clip named by <see cref="startClip"/> loops once loaded.
 /// </summary>
@@ -37,7 +37,16 @@ public sealed class ModelRenderer : Component
     /// <summary>Whether its file has been read (or found unreadable), so waiting longer changes nothing.</summary>
     public bool Settled => Instance is not null || Failed;
 
-    protected override void OnCreated() => StartLoad();
+    protected override void OnCreated() => Preload();
+
+    /// <summary>Starts reading the file now, before the object first wakes (a card not yet seen, say).</summary>
+    public void Preload()
+    {
+        if (load is null && !Failed)
+        {
+            StartLoad();
+        }
+    }
 
     protected override void OnActivated() => UiSystem.Current.Models.Add(this);
 

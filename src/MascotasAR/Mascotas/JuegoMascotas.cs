@@ -5,19 +5,22 @@ namespace MascotasAR.Mascotas;
 
 /// <summary>
 /// Pets on cards lying side by side play together: every frame the nearest pairs of pets shown in 3D
-/// whose cards' centres lie within <see cref="distancia"/> card sides are matched, each pet of a pair
+/// whose cards' centres lie within <see cref="distancia"/> card widths are matched, each pet of a pair
 /// turns to the other and plays, and <see cref="pelota"/> bounces between the first pair. Cards moved
 /// apart send their pets back to standing alone.
 /// </summary>
 public sealed class JuegoMascotas : Component
 {
-    /// <summary>How far apart two cards' centres may be for their pets to play, in card sides.</summary>
+    /// <summary>How far apart two cards' centres may be for their pets to play, in card widths.</summary>
     public float distancia = 1.5f;
+
+    /// <summary>A printed card's width in marker sides (the marker and its white border), the unit poses come in.</summary>
+    public float anchoCarta = 1.67f;
 
     /// <summary>The ball, a model of its own; hidden while no pair plays.</summary>
     public SceneObject? pelota;
 
-    /// <summary>The ball's size and its highest point over the cards, in card sides.</summary>
+    /// <summary>The ball's size and its highest point over the cards, in marker sides.</summary>
     public float tamanoPelota = 0.14f;
 
     public float alturaPelota = 0.45f;
@@ -36,6 +39,13 @@ public sealed class JuegoMascotas : Component
     {
         pets.Clear();
         Owner.Scene?.CollectComponents(pets);
+        // The cards are not yet seen: their models start loading now, so a first sighting finds them read.
+        foreach (var pet in pets)
+        {
+            pet.GetComponent<ModelRenderer>()?.Preload();
+        }
+
+        pelota?.GetComponent<ModelRenderer>()?.Preload();
     }
 
     protected override void OnFrame()
@@ -76,7 +86,7 @@ public sealed class JuegoMascotas : Component
                 }
             }
 
-            if (best.D > distancia)
+            if (best.D > distancia * anchoCarta)
             {
                 return;
             }
