@@ -13,6 +13,7 @@ var all = new Dictionary<string, Action>
     ["decode"] = DecodeBench.Run,
     ["photo"] = PhotoBench.Run,
     ["window"] = WindowBench.Run,
+    ["pets"] = PetsBench.Run,
 };
 
 // Options ("--seconds 300") belong to the benchmarks that read them.
