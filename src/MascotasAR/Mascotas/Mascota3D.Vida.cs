@@ -15,7 +15,11 @@ public sealed partial class Mascota3D
     // A greeting waits this long for a model still loading; later, the pet just stands there.
     private const float GreetingWait = 2f;
 
+    private const float DragPixels = 12;
+
     private float giro;
+    private bool pressed;
+    private Vector2 pressedAt;
     private float greetingLeft;
     private Mascota3D? companero;
     private List<string>? tips;
@@ -42,12 +46,37 @@ public sealed partial class Mascota3D
         Aconsejar();
     }
 
-    protected override void OnTapped() => Reaccionar();
+    // A press on the pet may be the start of a drag that moves its card (the virtual desk's cards are
+    // handled that way): it reacts when the press ends where it began.
+    protected override void OnTapped()
+    {
+        pressedAt = Input.Pointer;
+        pressed = true;
+    }
+
+    private void FollowPress()
+    {
+        if (!pressed)
+        {
+            return;
+        }
+
+        if (Vector2.Distance(Input.Pointer, pressedAt) > DragPixels)
+        {
+            pressed = false;
+        }
+        else if (!Input.PointerHeld)
+        {
+            pressed = false;
+            Reaccionar();
+        }
+    }
 
     private void Saludar() => greetingLeft = GreetingWait;
 
     private void Live(float seconds)
     {
+        FollowPress();
         var instance = Modelo!;
         if (greetingLeft > 0)
         {

@@ -26,7 +26,7 @@ public sealed class CollectionTests
         Assert.Equal("Encuéntrala en la tarjeta 3", w.Text(Cell + "1/Mascota3/Ficha/Hechos"));
         Assert.False(w.Shows(Cell + "1/Mascota3/Ficha/Consejos"));
         Assert.True(rabbit.modelo!.color.R < 0.1f && rabbit.modelo.color.A == 1, "a dark silhouette");
-        Assert.Equal("Mascotas descubiertas: 1 de 6", w.Text("Canvas/Contenido/Lista/Cuenta"));
+        Assert.Equal("Mascotas descubiertas: 1 de 6", w.Text("Canvas/Contenido/Lista/Cuenta/Texto"));
 
         // The cat turns; the silhouette stands still.
         var (catTurn, rabbitTurn) = (cat.modelo!.Transform.LocalRotation, rabbit.modelo.Transform.LocalRotation);

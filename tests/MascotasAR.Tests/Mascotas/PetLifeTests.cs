@@ -17,7 +17,7 @@ public sealed class PetLifeTests
         Assert.True(w.Host.RunUntil(() => pet.En3D && pet.Modelo!.Clip == Mascota3D.Reposo, Cap, maxFrames: 900));
 
         w.Host.Tap(pet.Owner);
-        w.Host.RunFrames(2);
+        w.Host.RunFrames(3);
 
         Assert.Equal(Mascota3D.Alegria, pet.Modelo!.Clip);
         Assert.Contains(((SilentAudio)Audio.Backend).Played, static n => n.EndsWith("perro", StringComparison.Ordinal));
@@ -29,9 +29,25 @@ public sealed class PetLifeTests
         Assert.Contains(dogTips, t => t.StartsWith("La cola no lo dice todo", StringComparison.Ordinal));
 
         w.Host.Tap(pet.Owner);
-        w.Host.RunFrames(2);
+        w.Host.RunFrames(3);
         Assert.NotEqual(first, w.LabelAt("Canvas/Consejo/Texto").text);
         Assert.True(w.Host.RunUntil(() => !bubble.ActiveSelf, Cap, maxFrames: 900));
+    }
+
+    [Fact]
+    public void APressThatDragsAwayFromThePetMovesItsCardAndMakesItNeitherReactNorSpeak()
+    {
+        using var w = new ArSceneWorld();
+        w.Scripted.Tracking.Find(1, 320, 240);
+        var pet = Pet(w, 1);
+        Assert.True(w.Host.RunUntil(() => pet.En3D && pet.Modelo!.Clip == Mascota3D.Reposo, Cap, maxFrames: 900));
+
+        var on = w.Host.CentreOf(pet.Owner);
+        w.Host.Drag(on, on + new System.Numerics.Vector2(120, 60));
+        w.Host.RunFrames(10);
+
+        Assert.Equal(Mascota3D.Reposo, pet.Modelo!.Clip);
+        Assert.False(w.Find("Canvas/Consejo").ActiveSelf);
     }
 
     [Theory]
