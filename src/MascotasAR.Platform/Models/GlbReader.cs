@@ -108,11 +108,28 @@ public static partial class GlbReader
                         throw new InvalidDataException($"node {index} has a child out of range");
                     }
 
+                    if (parents[c] >= 0)
+                    {
+                        throw new InvalidDataException($"node {c} has two parents");
+                    }
+
                     parents[c] = index;
                 }
             }
 
             index++;
+        }
+
+        for (var start = 0; start < nodes.Length; start++)
+        {
+            var steps = 0;
+            for (var at = parents[start]; at >= 0; at = parents[at])
+            {
+                if (++steps > nodes.Length)
+                {
+                    throw new InvalidDataException($"node {start} is its own ancestor");
+                }
+            }
         }
 
         index = 0;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text;
+using System.Text.Json.Nodes;
 using MascotasAR.Platform;
 
 namespace MascotasAR.Tests.Mascotas;
@@ -81,6 +83,11 @@ public sealed class ShippedModelTests
         { "a chunk longer than the file", static b => Patched(b, 12, 0x7FFFFFF0) },
         { "another version", static b => Patched(b, 4, 3) },
         { "the binary chunk emptied", static b => b[..(20 + BitConverter.ToInt32(b, 12))] },
+        // Node 0 is an ear, whose ancestors lead up to the rig's top node, 13.
+        { "a node its own ancestor", static b => Rebuilt(b, static j => j["nodes"]![0]!["children"] = new JsonArray(13)) },
+        { "a node with two parents", static b => Rebuilt(b, static j => j["nodes"]![0]!["children"] = new JsonArray(5)) },
+        { "an accessor past its buffer", static b => Rebuilt(b, static j => j["accessors"]![0]!["count"] = 1_000_000) },
+        { "a joint that names no node", static b => Rebuilt(b, static j => j["skins"]![0]!["joints"]![0] = 999) },
     };
 
     [Theory]
@@ -96,6 +103,27 @@ public sealed class ShippedModelTests
     internal static ModelData Read(string name) => GlbReader.Read(name, File.ReadAllBytes(PathOf(name)));
 
     private static string PathOf(string name) => Path.Combine(AppContext.BaseDirectory, "assets", "Models", name + ".glb");
+
+    /// <summary>The file with its JSON chunk changed and written again, the binary chunk as it was.</summary>
+    private static byte[] Rebuilt(byte[] bytes, Action<JsonNode> change)
+    {
+        var jsonLength = BitConverter.ToInt32(bytes, 12);
+        var json = JsonNode.Parse(bytes.AsSpan(20, jsonLength))!;
+        change(json);
+        var text = Encoding.UTF8.GetBytes(json.ToJsonString());
+        var padded = text.Concat(Enumerable.Repeat((byte)' ', (4 - (text.Length % 4)) % 4)).ToArray();
+        var rest = bytes[(20 + jsonLength)..];
+        using var file = new MemoryStream();
+        using var writer = new BinaryWriter(file);
+        writer.Write(0x46546C67u);
+        writer.Write(2u);
+        writer.Write((uint)(12 + 8 + padded.Length + rest.Length));
+        writer.Write((uint)padded.Length);
+        writer.Write(0x4E4F534Au);
+        writer.Write(padded);
+        writer.Write(rest);
+        return file.ToArray();
+    }
 
     private static byte[] Patched(byte[] bytes, int at, int value)
     {
