@@ -17,6 +17,7 @@ var all = new Dictionary<string, Action>
     ["photo"] = PhotoBench.Run,
     ["window"] = WindowBench.Run,
     ["captions"] = CaptionBench.Run,
+    ["pets"] = PetsBench.Run,
 };
 
 // Options ("--seconds 300") belong to the benchmarks that read them.

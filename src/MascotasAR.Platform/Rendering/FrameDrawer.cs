@@ -4,7 +4,7 @@ namespace MascotasAR.Platform;
 
 /// <summary>
 /// Draws one frame from the last layout pass: the clear colour, the backdrop picture, the world through the main camera
-/// (opaque quads, then see-through ones from far to near so they blend over what is behind), then
+/// (opaque quads and models, then see-through surfaces and the models' contact shadows from far to near so they blend over what is behind), then
 /// the canvases as overlays in draw order.
 /// </summary>
 internal static class FrameDrawer
@@ -12,7 +12,7 @@ internal static class FrameDrawer
     /// <summary>What shows where no camera clears the window.</summary>
     public static readonly Color NoCameraBackground = new(0.08f, 0.09f, 0.11f);
 
-    private static readonly List<(float Distance, MeshQuad Quad)> SeeThrough = [];
+    private static readonly List<(float Distance, Matrix4x4 World, Texture? Texture, Color Color, Shader Shader)> SeeThrough = [];
 
     public static void Draw(UiSystem system, IPainter painter, int width, int height)
     {
@@ -24,7 +24,7 @@ internal static class FrameDrawer
             painter.DrawBackdrop(backdrop.Picture, crop.Source, new Rect(0, 0, width, height), backdrop.Mirrored);
         }
 
-        if (camera is not null && system.Quads.Count > 0)
+        if (camera is not null && (system.Quads.Count > 0 || system.Models.Count > 0))
         {
             DrawWorld(system, painter, camera.ViewFor(width, height));
         }
@@ -43,7 +43,7 @@ internal static class FrameDrawer
             var world = quad.Transform.WorldMatrix;
             if (shader.Transparent)
             {
-                SeeThrough.Add((Vector3.Dot(world.Translation - view.Position, view.Forward), quad));
+                AddSeeThrough(view, world, Shown(material.texture), material.color, shader);
             }
             else
             {
@@ -51,15 +51,33 @@ internal static class FrameDrawer
             }
         }
 
-        SeeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, quad) in SeeThrough)
+        foreach (var model in system.Models)
         {
-            painter.DrawQuad(quad.Transform.WorldMatrix, Shown(quad.material.texture), quad.material.color, quad.material.Shader);
+            if (model.Instance is not { } instance)
+            {
+                continue;
+            }
+
+            var world = model.Transform.WorldMatrix;
+            painter.DrawModel(world, instance.Mesh, model.color);
+            if (model.shadowSize > 0 && model.shadowOpacity > 0)
+            {
+                AddSeeThrough(view, ContactShadow.Under(world, model.shadowSize), ContactShadow.Blob, Color.Black.WithAlpha(model.shadowOpacity * model.color.A), Shaders.UnlitTransparent);
+            }
+        }
+
+        SeeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, world, texture, color, shader) in SeeThrough)
+        {
+            painter.DrawQuad(world, texture, color, shader);
         }
 
         SeeThrough.Clear();
         painter.EndWorld();
     }
+
+    private static void AddSeeThrough(in WorldView view, in Matrix4x4 world, Texture? texture, Color color, Shader shader) =>
+        SeeThrough.Add((Vector3.Dot(world.Translation - view.Position, view.Forward), world, texture, color, shader));
 
     private static Texture? Shown(Texture? texture) => texture is { IsDestroyed: false } ? texture : null;
 

@@ -31,6 +31,9 @@ internal sealed class FrameRecord : IPainter
     public void DrawQuad(in Matrix4x4 world, Texture? texture, Color color, Shader shader) =>
         calls.Add(new Call { Kind = CallKind.Quad, World = world, Texture = texture, Version = texture?.Version ?? 0, Color = color, Shader = shader });
 
+    public void DrawModel(in Matrix4x4 world, ModelMesh mesh, Color tint) =>
+        calls.Add(new Call { Kind = CallKind.Model, World = world, Model = mesh, Version = mesh.Version, Color = tint });
+
     public void EndWorld() => calls.Add(new Call { Kind = CallKind.EndWorld });
 
     public void SetClip(Rect? clip) => calls.Add(new Call { Kind = CallKind.Clip, Rect = clip ?? default, HasClip = clip is not null });
@@ -113,6 +116,9 @@ internal sealed class FrameRecord : IPainter
                 case CallKind.Quad:
                     painter.DrawQuad(call.World, call.Texture, call.Color, call.Shader!);
                     break;
+                case CallKind.Model:
+                    painter.DrawModel(call.World, call.Model!, call.Color);
+                    break;
                 case CallKind.EndWorld:
                     painter.EndWorld();
                     break;
@@ -146,6 +152,7 @@ internal sealed class FrameRecord : IPainter
         Backdrop,
         BeginWorld,
         Quad,
+        Model,
         EndWorld,
         Clip,
         Rect,
@@ -185,5 +192,7 @@ internal sealed class FrameRecord : IPainter
         public WorldView View { get; init; }
 
         public Shader? Shader { get; init; }
+
+        public ModelMesh? Model { get; init; }
     }
 }

@@ -23,6 +23,9 @@ public interface IPainter
     /// <summary>The unit quad (-0.5..0.5 in x and y, facing local -z) under <paramref name="world"/>.</summary>
     void DrawQuad(in Matrix4x4 world, Texture? texture, Color color, Shader shader);
 
+    /// <summary>A posed model under <paramref name="world"/>, lit, its vertex colours multiplied by <paramref name="tint"/>.</summary>
+    void DrawModel(in Matrix4x4 world, ModelMesh mesh, Color tint);
+
     void EndWorld();
 
     /// <summary>Limits later drawing to a screen rectangle; null lifts the limit.</summary>

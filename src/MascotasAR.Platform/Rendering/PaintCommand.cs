@@ -4,7 +4,7 @@ namespace MascotasAR.Platform;
 
 /// <summary>
 /// One call a <see cref="RecordingPainter"/> received: what was drawn (<see cref="Kind"/>: "clear",
-/// "backdrop", "world", "quad", "clip", "rect", "texture" or "text"), where, in which colour, and the text,
+/// "backdrop", "world", "quad", "model", "clip", "rect", "texture" or "text"), where, in which colour, and the text,
 /// texture or clip it carried.
 /// </summary>
 public sealed record PaintCommand(string Kind, Rect Rect, Color Color, Matrix3x2 Pose)
@@ -27,4 +27,7 @@ public sealed record PaintCommand(string Kind, Rect Rect, Color Color, Matrix3x2
     public Rect Source { get; init; }
 
     public bool Mirrored { get; init; }
+
+    /// <summary>The posed model a "model" call drew.</summary>
+    public ModelMesh? Model { get; init; }
 }

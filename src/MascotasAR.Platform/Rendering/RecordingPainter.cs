@@ -26,6 +26,9 @@ public sealed class RecordingPainter : IPainter
     public void DrawQuad(in Matrix4x4 world, Texture? texture, Color color, Shader shader) =>
         commands.Add(new PaintCommand("quad", default, color, Matrix3x2.Identity) { Texture = texture, World = world, Text = shader.Name });
 
+    public void DrawModel(in Matrix4x4 world, ModelMesh mesh, Color tint) =>
+        commands.Add(new PaintCommand("model", default, tint, Matrix3x2.Identity) { World = world, Model = mesh, Text = mesh.Data.Name });
+
     public void EndWorld()
     {
     }

@@ -30,6 +30,8 @@ internal sealed class UiSystem
 
     public List<MeshQuad> Quads { get; } = [];
 
+    public List<ModelRenderer> Models { get; } = [];
+
     public List<TapShape> TapShapes { get; } = [];
 
     public UiLayout Layout { get; } = new();

@@ -17,10 +17,10 @@ internal sealed class ArSceneWorld : IDisposable
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("mascotasar-ar-");
 
-    public ArSceneWorld(IArBackend? backend = null, bool withBackend = true, string firstScene = SceneName)
+    public ArSceneWorld(IArBackend? backend = null, bool withBackend = true, string firstScene = SceneName, ResourceStore? resources = null)
     {
         Scripted = new ScriptedArBackend();
-        var resources = AppFacilities.ShippedAssets();
+        resources ??= AppFacilities.ShippedAssets();
         Host = new HeadlessHost(540, 960);
         var source = AppScenes.Source(resources);
         new TestApp().WithHost(Host).WithScenes(source).WithPrefsIn(folder.FullName).WithAppResources(resources)

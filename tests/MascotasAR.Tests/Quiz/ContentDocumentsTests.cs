@@ -37,7 +37,9 @@ public sealed class ContentDocumentsTests
         var web = Directory.GetFiles(Path.Combine(ContentRoot, "quiz"), "*.json", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(ContentRoot, f).Replace('\\', '/'));
         var store = ResourceStore.BesideApp();
+        // The pets' documents (mascota_*) have no pictures and are checked with the pets' category.
         var builtIn = Directory.GetFiles(Path.Combine(store.Root, "Quiz"), "*.json", SearchOption.AllDirectories)
+            .Where(static f => !Path.GetFileName(f).StartsWith("mascota_", StringComparison.Ordinal))
             .Select(f => Path.ChangeExtension(Path.GetRelativePath(store.Root, f), null).Replace('\\', '/'));
 
         Assert.Equal(WebDocuments.Order(StringComparer.Ordinal), web.Order(StringComparer.Ordinal));

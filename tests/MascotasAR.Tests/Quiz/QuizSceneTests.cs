@@ -13,7 +13,7 @@ public sealed class QuizSceneTests
     {
         using var world = new QuizSceneWorld();
         world.Press("HomeCanvas/Inicio/Jugar");
-        Assert.Equal(["Behaviour", "Pet Care", "Health"], world.ShownCategories());
+        Assert.Equal(["Behaviour", "Pet Care", "Health", "My pets"], world.ShownCategories());
         world.Press(Categories + "4");
         Assert.Equal("Pet Care", world.Text("GameCanvas/Barra/Categoria"));
         Assert.Equal("Best: 0", world.Text("GameCanvas/Barra/Record"));
@@ -45,7 +45,7 @@ public sealed class QuizSceneTests
         world.PressBack();
         Assert.Equal(("Jugar", "Trivia de mascotas"), (world.Text("HomeCanvas/Inicio/Jugar/Texto"), world.Text("HomeCanvas/Inicio/Titulo")));
         world.Press("HomeCanvas/Inicio/Jugar");
-        Assert.Equal(["Comportamiento", "Cuidados", "Salud"], world.ShownCategories());
+        Assert.Equal(["Comportamiento", "Cuidados", "Salud", "Mis mascotas"], world.ShownCategories());
         Assert.Equal("Elige una categoría", world.Text("CategoriesCanvas/Barra/Titulo"));
         world.PressBack();
         world.Press("HomeCanvas/Barra/Records");
@@ -63,7 +63,7 @@ public sealed class QuizSceneTests
         using var relaunched = world.Relaunch();
         relaunched.Press("HomeCanvas/Inicio/Jugar");
 
-        Assert.Equal(["Comportamiento", "Cuidados", "Salud"], relaunched.ShownCategories());
+        Assert.Equal(["Comportamiento", "Cuidados", "Salud", "Mis mascotas"], relaunched.ShownCategories());
         Assert.Equal("¡Responde antes de que se acabe el tiempo!", relaunched.Text("CategoriesCanvas/Subtitulo"));
     }
 

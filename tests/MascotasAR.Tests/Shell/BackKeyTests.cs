@@ -28,6 +28,7 @@ public sealed class BackKeyTests
         { "Consejos", "", Key.Escape, "scene:1_MenuLogos" },
         { "RealidadAumentada", "", Key.Escape, "scene:1_MenuLogos" },
         { "Selfie", "", Key.Escape, "scene:1_MenuLogos" },
+        { "MisMascotas", "", Key.Escape, "scene:1_MenuLogos" },
         { "Selfie", "press:Canvas/Bandeja/Fondos", Key.Escape, "off:Canvas/PaginaFondos" },
         { "1_MenuLogos", "", Key.Escape, "off:Canvas/Instrucciones" },
         { "1_MenuLogos", Understood, Key.Escape, "on:Canvas/Salir" },

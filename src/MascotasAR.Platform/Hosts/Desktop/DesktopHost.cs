@@ -291,6 +291,7 @@ public sealed class DesktopHost : IHost, IDisposable
         Texture.Released = null;
         Texture.ReadBack = null;
         textures.Dispose();
+        painter.Dispose();
         corners.Dispose();
         canvas.Dispose();
         fonts.Dispose();

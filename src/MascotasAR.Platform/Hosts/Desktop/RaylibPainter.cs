@@ -9,7 +9,7 @@ namespace MascotasAR.Platform.Hosts;
 /// right-handed, ours left-handed), loaded straight into rlgl; canvases are drawn in window pixels,
 /// with a pose pushed onto rlgl's matrix stack only when an animation moves something.
 /// </summary>
-internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textures, RoundedCorners corners) : IPainter
+internal sealed unsafe partial class RaylibPainter(RaylibFonts fonts, GpuTextures textures, RoundedCorners corners) : IPainter
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -32,6 +32,7 @@ internal sealed unsafe class RaylibPainter(RaylibFonts fonts, GpuTextures textur
     public void BeginWorld(in WorldView world)
     {
         view = world;
+        modelsLit = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
