@@ -36,13 +36,16 @@ public sealed class OneVarietyTests
     // neighbour, diarrhoea, practise) and the one stored names already carry ("HS_behaviour_en").
     private static readonly string[] OtherEnglish =
     [
-        "color", "colors", "colored", "colorful", "behavior", "behaviors", "behavioral", "favorite", "favorites",
+        "colors", "colored", "colorful", "behavior", "behaviors", "behavioral", "favorite", "favorites",
         "neighbor", "neighbors", "center", "centers", "centered", "gray", "diarrhea", "pediatric", "anesthesia", "anesthetic",
         "fiber", "liter", "liters", "aluminum", "mom", "cozy", "pajamas", "jewelry",
         "socialize", "socialized", "socializing", "socialization", "sterilize", "sterilized", "sterilization",
     ];
 
     private static readonly RejectedWords Rejected = new([.. OtherSpanish, .. OtherEnglish]);
+
+    // "color" is also the Spanish word, spelt alike: it is the other spelling only in a file written in English.
+    private static readonly RejectedWords RejectedInEnglish = new(["color"]);
 
     [Fact]
     public void NoShippedTextUsesTheOtherVarietysWords()
@@ -56,7 +59,7 @@ public sealed class OneVarietyTests
         var files = ShippedTexts.Files(root).ToArray();
         var hits = files
             .SelectMany(file => ShippedTexts.Of(file, File.ReadAllText(Path.Combine(root, file)))
-                .SelectMany(Rejected.In)
+                .SelectMany(text => InEnglish(file) ? Rejected.In(text).Concat(RejectedInEnglish.In(text)) : Rejected.In(text))
                 .Where(hit => !Allowed.Any(a => a.File == file.Replace('\\', '/') && a.Entry == hit.Entry))
                 .Select(hit => $"{file}: \"{hit.Entry}\" in \"{hit.Excerpt}\""))
             .ToArray();
@@ -68,12 +71,20 @@ public sealed class OneVarietyTests
     }
 
     [Theory]
+    [InlineData("src/MascotasAR/assets/Quiz/en/care.json", true)]
+    [InlineData("content/quiz/en/salud.json", true)]
+    [InlineData("src/MascotasAR/assets/i18n/English.json", true)]
+    [InlineData("src/MascotasAR/assets/Quiz/es/mascota_perro.json", false)]
+    [InlineData("src/MascotasAR/assets/scenes/Consejos.json", false)]
+    public void TheEnglishOnlySpellingIsLookedForInFilesWrittenInEnglish(string file, bool english) => Assert.Equal(english, InEnglish(file));
+
+    [Theory]
     [InlineData("Súbelo al coche con cuidado.", "coche")]
     [InlineData("Usa un TRANSPORTÍN firme.", "transportín")]
     [InlineData("Usa un transportín firme.", "transportín")]
     [InlineData("Usa un transporti\u0301n firme.", "transportín")]
     [InlineData("¿Cómo cargar a un gato?", "cargar a un")]
-    [InlineData("Its favourite toy has a bright color.", "color")]
+    [InlineData("Its favourite toy has bright colors.", "colors")]
     [InlineData("Tus selfis", "selfis")]
     [InlineData("Y tú, ¿qué querés?", "querés")]
     public void AWordOrPhraseIsFoundWhateverItsCaseAndHowItsAccentIsTyped(string text, string entry)
@@ -115,5 +126,11 @@ public sealed class OneVarietyTests
         Assert.Equal(["coche", "auto"], ShippedTexts.FromJson(scene).SelectMany(Rejected.In).Select(h => h.Entry));
         Assert.Equal(["auto"], Rejected.In(ShippedTexts.FromMarkup(page)).Select(h => h.Entry));
         Assert.Equal(["selfis", "pienso", "mechero"], ShippedTexts.FromCode(code).SelectMany(Rejected.In).Select(h => h.Entry));
+    }
+
+    private static bool InEnglish(string file)
+    {
+        var path = file.Replace('\\', '/');
+        return path.Contains("/en/", StringComparison.Ordinal) || Path.GetFileName(path) == "English.json";
     }
 }
