@@ -6,7 +6,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace MascotasAR.Platform.Hosts;
 
 /// <summary>
-/// The models on the graphics card: one dynamic mesh a <see cref="ModelMesh"/>, its positions and
+/// The models on the graphics card: two dynamic meshes a <see cref="ModelMesh"/> taking turns, its positions and
 /// normals uploaded again only when the pose changed, drawn with a small lit shader (one directional
 /// light and an ambient term). A mesh not drawn for a few seconds is freed. Where the shader does not
 /// build, models draw with raylib's own (unlit) and the log says so once.
@@ -85,14 +85,14 @@ internal sealed unsafe class RaylibModels : IDisposable
         var (r, g, b, a) = tint.ToBytes();
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor(r, g, b, a);
         // raylib's matrices lie row by row in memory, System.Numerics' column by column.
-        Raylib.DrawMesh(entry.Mesh, material, Matrix4x4.Transpose(world));
+        Raylib.DrawMesh(entry.Meshes[entry.Shown], material, Matrix4x4.Transpose(world));
     }
 
     public void Dispose()
     {
         foreach (var entry in meshes.Values)
         {
-            Raylib.UnloadMesh(entry.Mesh);
+            entry.Unload();
         }
 
         meshes.Clear();
@@ -127,19 +127,23 @@ internal sealed unsafe class RaylibModels : IDisposable
     {
         if (!meshes.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Mesh = Make(mesh), Version = mesh.Version };
+            entry = new Entry { Meshes = [Make(mesh), Make(mesh)], Version = mesh.Version };
             meshes[mesh] = entry;
         }
         else if (entry.Version != mesh.Version)
         {
+            // Two buffers taking turns: the one drawn last frame may still be read by the renderer,
+            // and writing into it would make this frame wait for that one to finish.
+            entry.Shown = 1 - entry.Shown;
+            var target = entry.Meshes[entry.Shown];
             fixed (float* positions = mesh.Positions)
             {
-                Raylib.UpdateMeshBuffer(entry.Mesh, 0, positions, mesh.Positions.Length * sizeof(float), 0);
+                Raylib.UpdateMeshBuffer(target, 0, positions, mesh.Positions.Length * sizeof(float), 0);
             }
 
             fixed (float* normals = mesh.Normals)
             {
-                Raylib.UpdateMeshBuffer(entry.Mesh, 2, normals, mesh.Normals.Length * sizeof(float), 0);
+                Raylib.UpdateMeshBuffer(target, 2, normals, mesh.Normals.Length * sizeof(float), 0);
             }
 
             entry.Version = mesh.Version;
@@ -183,15 +187,24 @@ internal sealed unsafe class RaylibModels : IDisposable
 
         foreach (var mesh in stale)
         {
-            Raylib.UnloadMesh(meshes[mesh].Mesh);
+            meshes[mesh].Unload();
             meshes.Remove(mesh);
         }
     }
 
     private sealed class Entry
     {
-        public Mesh Mesh;
+        public Mesh[] Meshes = [];
+        public int Shown;
         public int Version;
         public long LastFrame;
+
+        public void Unload()
+        {
+            foreach (var mesh in Meshes)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
+        }
     }
 }
