@@ -53,7 +53,7 @@ public sealed class JuegoMascotas : Component
         shown.Clear();
         foreach (var pet in pets)
         {
-            if (pet.juega && pet.En3D)
+            if (pet.juega && pet.En3D && pet.Visibilidad >= 1)
             {
                 shown.Add(pet);
             }

@@ -77,6 +77,7 @@ public sealed partial class Mascota3D
     private void Live(float seconds)
     {
         FollowPress();
+        Fade();
         var instance = Modelo!;
         if (greetingLeft > 0)
         {
@@ -101,6 +102,14 @@ public sealed partial class Mascota3D
         {
             instance.Play(wanted, loop: true);
         }
+    }
+
+    /// <summary>Fades the model and its shadow with the card's content, so a pet does not float where a card was.</summary>
+    private void Fade()
+    {
+        var visibility = Visibilidad;
+        modelo!.color = modelo.color.WithAlpha(visibility);
+        modelo.shadowOpacity = sombra * visibility;
     }
 
     private Vector3 ToCard(Vector3 world) =>

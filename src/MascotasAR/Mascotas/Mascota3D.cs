@@ -1,4 +1,5 @@
 using MascotasAR.Platform;
+using MascotasAR.Platform.Ar;
 
 namespace MascotasAR.Mascotas;
 
@@ -39,11 +40,16 @@ public sealed partial class Mascota3D : Component
     public GloboConsejo? consejo;
 
     private ModelRenderer? modelo;
+    private MarkerTarget? tarjeta;
+    private float sombra;
     private bool fitted;
     private bool fallbackLogged;
 
     /// <summary>Whether the pet shows in 3D now.</summary>
     public bool En3D => fitted && IsActiveInScene;
+
+    /// <summary>How much of it shows: below 1 while its card is briefly unseen and its content fades out.</summary>
+    public float Visibilidad => tarjeta?.Visibility ?? 1;
 
     /// <summary>The model, once it is shown.</summary>
     public ModelInstance? Modelo => fitted ? modelo?.Instance : null;
@@ -51,7 +57,12 @@ public sealed partial class Mascota3D : Component
     /// <summary>The card it stands on: its parent, placed by the tracking kit.</summary>
     public Transform Carta => Owner.Parent?.Transform ?? Transform;
 
-    protected override void OnCreated() => modelo = GetComponent<ModelRenderer>();
+    protected override void OnCreated()
+    {
+        modelo = GetComponent<ModelRenderer>();
+        tarjeta = Owner.Parent?.GetComponent<MarkerTarget>();
+        sombra = modelo?.shadowOpacity ?? 0;
+    }
 
     protected override void OnActivated()
     {

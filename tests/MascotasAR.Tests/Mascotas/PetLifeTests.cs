@@ -92,6 +92,26 @@ public sealed class PetLifeTests
     }
 
     [Fact]
+    public void APetWhoseCardIsBrieflyUnseenFadesWithItsShadowAndStopsPlayingUntilTheCardIsSeenAgain()
+    {
+        using var w = new ArSceneWorld();
+        w.Scripted.Tracking.Find(1, 250, 240);
+        w.Scripted.Tracking.Find(2, 390, 240);
+        var (dog, cat) = (Pet(w, 1), Pet(w, 2));
+        var model = cat.GetComponent<ModelRenderer>()!;
+        var shadow = model.shadowOpacity;
+        Assert.True(w.Host.RunUntil(() => dog.Companero == cat && cat.Modelo?.Clip == Mascota3D.Jugar, Cap, maxFrames: 900));
+
+        w.Scripted.Tracking.Find(2, 390, 240, visibility: 0.4f);
+        Assert.True(w.Host.RunUntil(() => dog.Companero is null && cat.Companero is null, Cap));
+        Assert.Equal(0.4f, model.color.A, 3);
+        Assert.Equal(shadow * 0.4f, model.shadowOpacity, 3);
+
+        w.Scripted.Tracking.Find(2, 390, 240);
+        Assert.True(w.Host.RunUntil(() => dog.Companero == cat && model.color.A == 1 && model.shadowOpacity == shadow, Cap));
+    }
+
+    [Fact]
     public void TheGiftsNeverPlayWithThePets()
     {
         using var w = new ArSceneWorld();
