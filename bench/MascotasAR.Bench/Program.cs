@@ -12,6 +12,7 @@ var all = new Dictionary<string, Action>
     ["server"] = ServerBench.Run,
     ["decode"] = DecodeBench.Run,
     ["photo"] = PhotoBench.Run,
+    ["thumbnails"] = ThumbnailBench.Run,
     ["window"] = WindowBench.Run,
 };
 
