@@ -15,6 +15,7 @@ var all = new Dictionary<string, Action>
     ["servermemory"] = ServerMemoryBench.Run,
     ["decode"] = DecodeBench.Run,
     ["photo"] = PhotoBench.Run,
+    ["thumbnails"] = ThumbnailBench.Run,
     ["window"] = WindowBench.Run,
     ["captions"] = CaptionBench.Run,
     ["pets"] = PetsBench.Run,

@@ -84,20 +84,20 @@ def marco_click(i): return [call("Manager", "ElegirMarco", "Poner", i)]
 def sticker_click(i): return [call("Canvas/Foto/Decoraciones/Sticker", "DecoracionSelfie", "Poner", i)]
 def frase_click(i): return [call("Canvas/Foto/Decoraciones/Frase", "DecoracionSelfie", "Poner", i)]
 
-def pill(name, text, icon, x, calls, active=True, w=236):
+def pill(name, text, icon, x, calls, active=True, w=198):
     return obj(name, rect((0.5, 1), (0.5, 1), (0.5, 1), (x, -18), (w, 96)), [image(BROWN, radius=48), button(*calls)], [
-        obj("Icono", rect((0, 0.5), (0, 0.5), (0, 0.5), (18, 0), (60, 60)), [image(sprite=icon, preserve=True, raycast=False)]),
-        obj("Texto", rect((0, 0), (1, 1), (0.5, 0.5), (34, 0), (-92, 0)), [label(text, 32, "#FFFFFF", bold=True, minsize=20)]),
+        obj("Icono", rect((0, 0.5), (0, 0.5), (0, 0.5), (14, 0), (48, 48)), [image(sprite=icon, preserve=True, raycast=False)]),
+        obj("Texto", rect((0, 0), (1, 1), (0.5, 0.5), (28, 0), (-72, 0)), [label(text, 30, "#FFFFFF", bold=True, minsize=20)]),
     ], active=active)
 
-A, B, C, D = -375, -125, 125, 375
+# One place a button, in the same order whichever tab is open; the tab buttons show once a tab is.
+A, B, C, D, E = -416, -208, 0, 208, 416
 tab_row = [
     pill("MarcosBtnSmall", "Marcos", "Images/Ui/marcos", A, [call("Manager", "SelfieNav", "MarcosON")], active=False),
-    pill("StickersBtnSmall2", "Stickers", "Images/Ui/stickers", A, [call("Manager", "SelfieNav", "StickersON")], active=False),
-    pill("FrasesBtnSmall", "Frases", "Images/Ui/frases", B, [call("Manager", "SelfieNav", "FrasesON")], active=False),
     pill("StickersBtnSmall1", "Stickers", "Images/Ui/stickers", B, [call("Manager", "SelfieNav", "StickersON")], active=False),
-    pill("SinMarco", "Sin marco", "Images/Ui/sin_marco", C, [call("Manager", "ApagarMarcos", "ApagarMarcosFuncion")]),
-    pill("Fondos", "Fondos", "Images/Ui/fondos", D, [call("Manager", "Navegacion", "AbrirUi", 0)]),
+    pill("FrasesBtnSmall", "Frases", "Images/Ui/frases", C, [call("Manager", "SelfieNav", "FrasesON")], active=False),
+    pill("SinMarco", "Sin marco", "Images/Ui/sin_marco", D, [call("Manager", "ApagarMarcos", "ApagarMarcosFuncion")]),
+    pill("Fondos", "Fondo", "Images/Ui/fondos", E, [call("Manager", "Navegacion", "AbrirUi", 0)]),
 ]
 
 def nav_tile(name, title, detail, icon, x, method):
@@ -228,7 +228,7 @@ manager = obj("Manager", None, [
     {"type": "AbrirMisFotos"},
     {"type": "SelfieNav", "btnsNav": "Canvas/Bandeja/BtnsNav", "scrollMarco": "Canvas/Bandeja/ScrollMarco", "scrollSticker": "Canvas/Bandeja/ScrollSticker",
      "scrollFrase": "Canvas/Bandeja/ScrollFrase", "marcosBtnSmall": "Canvas/Bandeja/MarcosBtnSmall", "stickersBtnSmall1": "Canvas/Bandeja/StickersBtnSmall1",
-     "stickersBtnSmall2": "Canvas/Bandeja/StickersBtnSmall2", "frasesBtnSmall": "Canvas/Bandeja/FrasesBtnSmall"},
+     "frasesBtnSmall": "Canvas/Bandeja/FrasesBtnSmall"},
     {"type": "ApagarMarcos", "marcos": [f"Canvas/Foto/Marcos/Marco{i}" for i in range(31)]},
     {"type": "ElegirMarco", "apagarMarcos": "Manager"},
     {"type": "PlayerPrefElegirFondo"},

@@ -73,6 +73,25 @@ public sealed class Texture
 
     public void MarkChanged() => Version++;
 
+    /// <summary>Turns the picture over left to right, in place.</summary>
+    public void MirrorLeftRight()
+    {
+        var rgba = Pixels;
+        var row = Width * 4;
+        for (var y = 0; y < Height; y++)
+        {
+            for (int left = y * row, right = left + row - 4; left < right; left += 4, right -= 4)
+            {
+                for (var c = 0; c < 4; c++)
+                {
+                    (rgba[left + c], rgba[right + c]) = (rgba[right + c], rgba[left + c]);
+                }
+            }
+        }
+
+        MarkChanged();
+    }
+
     /// <summary>Drops the pixel array once the host holds a copy, unless something still needs it.</summary>
     internal void ReleasePixels()
     {

@@ -44,25 +44,18 @@ public sealed partial class MisFotos : Component
     /// <summary>The album's photos as last read, newest first.</summary>
     public IReadOnlyList<AlbumPhoto> Photos { get; private set; } = [];
 
-    /// <summary>The folder the photos are read from; null when the gallery keeps none on disk.</summary>
-    public string? Album { get; private set; }
-
-    /// <summary>The small pictures of the grid, for whoever checks how they are made.</summary>
-    public ThumbnailCache Thumbnails => thumbnails ??= new ThumbnailCache(Path.Combine(AppPaths.TemporaryCache, "thumbnails"));
+    private ThumbnailCache Thumbnails => thumbnails ??= new ThumbnailCache(Path.Combine(AppPaths.TemporaryCache, "thumbnails"));
 
     /// <summary>Back where the person came from: the screen that opened "Mis fotos", or the menu.</summary>
     public void Volver() => Scenes.Load(AbrirMisFotos.Origen());
 
-    /// <summary>Reads the album again and shows its first page.</summary>
-    public void Leer()
+    /// <summary>Reads the album (none when the gallery keeps no photos on disk) and shows its first page.</summary>
+    protected override void OnFirstFrame()
     {
-        Album = Gallery.Current.AlbumPath(AppConfig.ProductName);
-        Photos = Album is null ? [] : AlbumPhoto.In(Album);
-        page = Math.Clamp(page, 0, Math.Max(0, PageCount - 1));
+        var album = Gallery.Current.AlbumPath(AppConfig.ProductName);
+        Photos = album is null ? [] : AlbumPhoto.In(album);
         ShowPage();
     }
-
-    protected override void OnFirstFrame() => Leer();
 
     protected override void OnFrame()
     {

@@ -4,7 +4,10 @@ namespace MascotasAR.Photo;
 
 /// <summary>
 /// The selfie screen's three decoration tabs (frames, stickers, phrases). Opening one hides the first tab
-/// buttons for good, shows only its own list, and shows the small buttons of the two other tabs.
+/// buttons for good and shows only its own list. From then on the row shows the three small tab buttons,
+/// always in the same order and places, the open tab's drawn in <see cref="colorActivo"/> so the person sees
+/// where they are. A second sticker button, where a scene still has one, stays hidden: one button a tab keeps
+/// the row's order fixed.
 /// </summary>
 public sealed class SelfieNav : Component
 {
@@ -17,21 +20,40 @@ public sealed class SelfieNav : Component
     public SceneObject? stickersBtnSmall2;
     public SceneObject? frasesBtnSmall;
 
-    public void MarcosON() => Set(scrollSticker: false, scrollFrase: false, scrollMarco: true, marcos: false, stickers1: false, stickers2: true, frases: true);
+    /// <summary>The face of the open tab's button; white text reads on it.</summary>
+    public Color colorActivo = new(0.753f, 0.337f, 0.106f);
 
-    public void StickersON() => Set(scrollSticker: true, scrollFrase: false, scrollMarco: false, marcos: true, stickers1: false, stickers2: false, frases: true);
+    private readonly Dictionary<Image, Color> usual = [];
 
-    public void FrasesON() => Set(scrollSticker: false, scrollFrase: true, scrollMarco: false, marcos: true, stickers1: true, stickers2: false, frases: false);
+    public void MarcosON() => Open(marcos: true, stickers: false, frases: false);
 
-    private void Set(bool scrollSticker, bool scrollFrase, bool scrollMarco, bool marcos, bool stickers1, bool stickers2, bool frases)
+    public void StickersON() => Open(marcos: false, stickers: true, frases: false);
+
+    public void FrasesON() => Open(marcos: false, stickers: false, frases: true);
+
+    private void Open(bool marcos, bool stickers, bool frases)
     {
         Required(btnsNav).SetActive(false);
-        Required(this.scrollSticker, nameof(scrollSticker)).SetActive(scrollSticker);
-        Required(this.scrollFrase, nameof(scrollFrase)).SetActive(scrollFrase);
-        Required(this.scrollMarco, nameof(scrollMarco)).SetActive(scrollMarco);
-        Required(marcosBtnSmall).SetActive(marcos);
-        Required(stickersBtnSmall1).SetActive(stickers1);
-        Required(stickersBtnSmall2).SetActive(stickers2);
-        Required(frasesBtnSmall).SetActive(frases);
+        Required(scrollSticker).SetActive(stickers);
+        Required(scrollFrase).SetActive(frases);
+        Required(scrollMarco).SetActive(marcos);
+        Tab(Required(marcosBtnSmall), marcos);
+        Tab(Required(stickersBtnSmall1), stickers);
+        Tab(Required(frasesBtnSmall), frases);
+        stickersBtnSmall2?.SetActive(false);
+    }
+
+    private void Tab(SceneObject button, bool open)
+    {
+        button.SetActive(true);
+        if (button.GetComponent<Image>() is { } face)
+        {
+            if (!usual.TryGetValue(face, out var own))
+            {
+                usual[face] = own = face.color;
+            }
+
+            face.color = open ? colorActivo : own;
+        }
     }
 }

@@ -8,7 +8,8 @@ namespace MascotasAR.Photo;
 /// Photos of the camera screen into the gallery album, and pictures or videos picked from the gallery. A photo
 /// plays the capture animation for two seconds with the controls tagged "apagar" hidden, draws the scene without
 /// them off the window at its full size (at least 1080x1920, whatever the window), saves it as "Image.png" in the
-/// album named after the product, and brings them back.
+/// album named after the product, and brings them back. A picked picture is shown for a while in front of the
+/// camera, the right way round in front camera mode too.
 /// </summary>
 public sealed class TomarFoto : Component
 {
@@ -117,8 +118,14 @@ public sealed class TomarFoto : Component
             return;
         }
 
-        var quad = Primitives.CreateQuad();
         var camera = Required(Camera.Main, "main camera");
+        // A user-facing camera shows the world mirrored; the picture is turned over first, so it reads as it should.
+        if (camera.invertCulling)
+        {
+            texture.MirrorLeftRight();
+        }
+
+        var quad = Primitives.CreateQuad();
         quad.Transform.Position = camera.Position + (PictureDistance * camera.Forward);
         quad.Transform.Rotation = camera.Transform.Rotation;
         quad.Transform.LocalScale = new Vector3(1, (float)texture.Height / texture.Width, 1);

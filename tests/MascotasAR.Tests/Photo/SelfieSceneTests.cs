@@ -144,6 +144,44 @@ public sealed class SelfieSceneTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Marcos", "ScrollMarco", "Marco")]
+    [InlineData("Stickers", "ScrollSticker", "Sticker")]
+    [InlineData("Frases", "ScrollFrase", "Frase")]
+    public void A_fully_open_list_shows_every_item_and_no_padlock(string tab, string list, string item)
+    {
+        Prefs.SetInt("UnlockContenido", 3);
+        Press("Canvas/Bandeja/BtnsNav/" + tab);
+
+        var items = At($"Canvas/Bandeja/{list}/Contenido");
+        Assert.Equal(30, items.Children.Count(c => c.ActiveInScene && c.Name.StartsWith(item, StringComparison.Ordinal)));
+        Assert.DoesNotContain(items.Children, c => c.ActiveInScene && c.FindChild("Candado") is not null);
+        Assert.Equal(2 * 30, items.Children.Count);
+    }
+
+    [Fact]
+    public void The_tab_row_keeps_its_order_whichever_tab_is_open_and_marks_the_open_one()
+    {
+        var row = new[] { "MarcosBtnSmall", "StickersBtnSmall1", "FrasesBtnSmall", "SinMarco", "Fondos" };
+        var nav = At("Manager").GetComponent<SelfieNav>()!;
+        // The buttons shown, left to right, then those drawn as the open tab.
+        string Row()
+        {
+            var shown = row.Where(name => At("Canvas/Bandeja/" + name).ActiveInScene).OrderBy(name => host.CentreOf(At("Canvas/Bandeja/" + name)).X).ToArray();
+            var marked = shown.Where(name => At("Canvas/Bandeja/" + name).GetComponent<Image>()!.color == nav.colorActivo);
+            return string.Join(" ", shown) + " | " + string.Join(" ", marked);
+        }
+
+        var all = string.Join(" ", row);
+        Assert.Equal("SinMarco Fondos | ", Row());
+        Press("Canvas/Bandeja/BtnsNav/Stickers");
+        Assert.Equal(all + " | StickersBtnSmall1", Row());
+        Press("Canvas/Bandeja/FrasesBtnSmall");
+        Assert.Equal(all + " | FrasesBtnSmall", Row());
+        Press("Canvas/Bandeja/MarcosBtnSmall");
+        Assert.Equal(all + " | MarcosBtnSmall", Row());
+    }
+
     private DecoracionesSelfie Placed => At("Canvas/Foto/Decoraciones").GetComponent<DecoracionesSelfie>()!;
 
     private void PlaceStickers(params int[] numbers)

@@ -28,10 +28,10 @@ public sealed class SelfieTests
     private static string States(Dictionary<string, SceneObject> objects) => string.Join(" ", Columns.Select(c => objects[c].ActiveSelf ? "on" : "off"));
 
     [Theory]
-    [InlineData(nameof(SelfieNav.MarcosON), "off off off on off off on on")]
-    [InlineData(nameof(SelfieNav.StickersON), "off on off off on off off on")]
-    [InlineData(nameof(SelfieNav.FrasesON), "off off on off on on off off")]
-    public void Each_tab_sets_all_eight_objects_whatever_they_were(string operation, string row)
+    [InlineData(nameof(SelfieNav.MarcosON), "off off off on on on off on")]
+    [InlineData(nameof(SelfieNav.StickersON), "off on off off on on off on")]
+    [InlineData(nameof(SelfieNav.FrasesON), "off off on off on on off on")]
+    public void Each_tab_shows_its_own_list_and_the_three_tab_buttons_whatever_they_were(string operation, string row)
     {
         foreach (var startOn in new[] { true, false })
         {
@@ -45,18 +45,25 @@ public sealed class SelfieTests
     }
 
     [Fact]
-    public void Frames_then_phrases_swaps_the_lists_and_the_sticker_buttons()
+    public void Only_the_open_tab_s_button_is_marked_and_the_others_keep_their_own_face()
     {
         var world = new ShellWorld();
         var (nav, objects) = Tabs(world, startOn: true);
+        var own = new Color(0.42f, 0.23f, 0.12f);
+        var faces = new[] { "marcosBtnSmall", "stickersBtnSmall1", "frasesBtnSmall" }.Select(name =>
+        {
+            var face = objects[name].AddComponent<Image>();
+            face.color = own;
+            return face;
+        }).ToArray();
+        string Marked() => string.Join(" ", faces.Select(f => f.color == nav.colorActivo ? "open" : f.color == own ? "-" : "?"));
 
         nav.MarcosON();
+        Assert.Equal("open - -", Marked());
         nav.FrasesON();
-
-        Assert.False(objects["scrollMarco"].ActiveSelf);
-        Assert.True(objects["scrollFrase"].ActiveSelf);
-        Assert.False(objects["stickersBtnSmall2"].ActiveSelf);
-        Assert.True(objects["stickersBtnSmall1"].ActiveSelf);
+        Assert.Equal("- - open", Marked());
+        nav.StickersON();
+        Assert.Equal("- open -", Marked());
     }
 
     [Theory]

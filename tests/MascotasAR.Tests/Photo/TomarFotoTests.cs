@@ -132,6 +132,42 @@ public sealed class TomarFotoTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picked_picture_reads_the_right_way_round_with_the_back_and_the_front_camera(bool front)
+    {
+        using var rig = new PhotoWorld();
+        // Red on the left half, blue on the right.
+        var picture = Texture.Solid(40, 20, 200, 0, 0);
+        for (var y = 0; y < 20; y++)
+        {
+            for (var x = 20; x < 40; x++)
+            {
+                (picture.Pixels[((y * 40) + x) * 4], picture.Pixels[(((y * 40) + x) * 4) + 2]) = (0, 200);
+            }
+        }
+
+        var file = Path.Combine(rig.Root, "mitades.png");
+        File.WriteAllBytes(file, ImageCodec.EncodePng(picture));
+        var camera = rig.World.Add<Camera>("Camara", c => c.invertCulling = front);
+        rig.Pictures.PickAnswers.Enqueue(file);
+
+        rig.World.Add<TomarFoto>("Foto").PickImage(512);
+        rig.World.RunFrames(1);
+
+        var quad = Assert.Single(rig.World.Scene.Roots, o => o.GetComponent<MeshQuad>() is not null);
+        var shown = quad.GetComponent<MeshQuad>()!.material.texture!;
+        // The quad's first texture column lies on its local left edge; where that edge shows on screen says which
+        // colour the person sees on the left.
+        var leftEdge = quad.Transform.Position - (Vector3.Transform(Vector3.UnitX, quad.Transform.Rotation) * 0.5f * quad.Transform.LocalScale.X);
+        var edgeOnScreen = camera.WorldToScreenPoint(leftEdge, 540, 960)!.Value.X;
+        var firstColumnRed = shown.Pixels[0] == 200;
+        var redOnScreenLeft = edgeOnScreen < 270 ? firstColumnRed : !firstColumnRed;
+        Assert.True(redOnScreenLeft);
+        Assert.Equal(front, !firstColumnRed);
+    }
+
+    [Theory]
     [InlineData(null, "Image path: ")]
     [InlineData("no-es-imagen.png", "Couldn't load texture from ")]
     public void A_cancelled_or_unreadable_pick_shows_nothing(string? name, string line)
