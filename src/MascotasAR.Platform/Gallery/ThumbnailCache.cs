@@ -17,12 +17,16 @@ public sealed class ThumbnailCache : IDisposable
     private readonly int side;
     private readonly int keep;
     private readonly Func<string, int, Texture?> load;
-    private readonly Channel<(AlbumPhoto Photo, Action<Texture?> Ready)> asked = Channel.CreateUnbounded<(AlbumPhoto, Action<Texture?>)>(new UnboundedChannelOptions { SingleReader = true });
+    // Each request carries the end of its work, which the engine's background writes track: whoever removes
+    // the cache folder waits for the small pictures still being written into it.
+    private readonly Channel<(AlbumPhoto Photo, Action<Texture?> Ready, TaskCompletionSource Done)> asked =
+        Channel.CreateUnbounded<(AlbumPhoto, Action<Texture?>, TaskCompletionSource)>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Dictionary<AlbumPhoto, LinkedListNode<(AlbumPhoto Photo, Texture? Picture)>> kept = [];
     private readonly LinkedList<(AlbumPhoto Photo, Texture? Picture)> byUse = new();
     private readonly HashSet<AlbumPhoto> pending = [];
     private readonly Engine engine;
-    private bool disposed;
+    // Read by the worker too, which skips what is asked after the cache is gone.
+    private volatile bool disposed;
 
     /// <param name="folder">Where the small pictures are kept on disk.</param>
     /// <param name="side">Their longest side.</param>
@@ -59,7 +63,12 @@ public sealed class ThumbnailCache : IDisposable
         picture = null;
         if (!disposed && pending.Add(photo))
         {
-            asked.Writer.TryWrite((photo, ready));
+            var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            engine.Writes.Track(done.Task);
+            if (!asked.Writer.TryWrite((photo, ready, done)))
+            {
+                done.TrySetResult();
+            }
         }
 
         return false;
@@ -111,10 +120,17 @@ public sealed class ThumbnailCache : IDisposable
 
     private async Task Work()
     {
-        await foreach (var (photo, ready) in asked.Reader.ReadAllAsync())
+        await foreach (var (photo, ready, done) in asked.Reader.ReadAllAsync())
         {
-            var picture = ReadOrMake(photo);
-            engine.Post(() => Arrived(photo, picture, ready));
+            try
+            {
+                var picture = disposed ? null : ReadOrMake(photo);
+                engine.Post(() => Arrived(photo, picture, ready));
+            }
+            finally
+            {
+                done.TrySetResult();
+            }
         }
     }
 

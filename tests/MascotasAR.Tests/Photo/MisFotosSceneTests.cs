@@ -36,13 +36,7 @@ public sealed class MisFotosSceneTests : IDisposable
 
     private MisFotos Screen => engine.Scene!.FindPath("Manager")!.GetComponent<MisFotos>()!;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(root))
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
+    public void Dispose() => WorldFolder.Remove(root, engine);
 
     /// <summary>
     /// Real photos in the album, each a picture of one red shade (the number in its name times ten), the
