@@ -7,9 +7,9 @@ namespace MascotasAR.Quiz;
 /// a category's question bank, caches its web pictures and plays it, question by question, to the game-over
 /// screen. Its operations are split over files by what they do (screens, settings, back key, pause, screen
 /// shape, cache deletion, loading, play, countdown, scoring, sound); this file holds the scene's references and
-/// settings. The screen shown and the play's state and rules are <see cref="QuizPlay"/>'s, which the members of
-/// the play's names here stand for. A
-/// question's picture, from the caching chain to the screen, is <see cref="QuestionPicture"/>'s, and whether a
+/// settings. The screen shown, the play's state and its rules are <see cref="QuizPlay"/>'s; the members here
+/// that bear the play's names (the screen flags, <see cref="TimeLeft"/>, <see cref="CurrentScore"/>...) read
+/// and write the play's. A question's picture, from the caching chain to the screen, is <see cref="QuestionPicture"/>'s, and whether a
 /// waiting step still belongs to the play running is <see cref="PlayGuard"/>'s. The scene sets every reference, so they are declared non-null for the scene and the code that builds
 /// one; the controller reads each through <see cref="Component.Required{T}(T, string)"/>, so an operation that
 /// meets one left empty stops there and the engine logs the field, the object's path and the type it expects.
