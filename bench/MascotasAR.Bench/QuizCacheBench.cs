@@ -98,7 +98,7 @@ internal static class QuizCacheBench
         }
 
         // End the play so the next run's chain starts alone.
-        scene.Quiz.isGameOver = true;
+        scene.Quiz.Play.Screen = QuizScreen.GameOver;
         return (millis, frames);
     }
 

@@ -84,7 +84,7 @@ public class QuizMappingBench : IDisposable
     [Benchmark(Description = "Controller.LoadCategory, built-in (map, check, shuffle, prepare, first question)")]
     public int LoadBuiltInCategory()
     {
-        scene!.Quiz.isCategories = true;
+        scene!.Quiz.Play.Screen = QuizScreen.Categories;
         scene.Quiz.LoadCategory(builtIn!);
         return scene.Quiz.QuestionList.Count;
     }

@@ -37,17 +37,17 @@ public sealed partial class Controller
             return;
         }
 
-        if (isMainMenu)
+        switch (Play.Screen)
         {
-            ExitQuiz();
-        }
-        else if (isSettings || isCategories || isProfile)
-        {
-            ShowHome();
-        }
-        else if (isInGame)
-        {
-            PauseGame();
+            case QuizScreen.Home:
+                ExitQuiz();
+                break;
+            case QuizScreen.Settings or QuizScreen.Categories or QuizScreen.Highscores:
+                ShowHome();
+                break;
+            case QuizScreen.Playing or QuizScreen.Paused:
+                PauseGame();
+                break;
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class Controller
     /// </summary>
     private void PlayKeys()
     {
-        if (!isInGame || Paused || Required(QuitGamePanel).ActiveSelf)
+        if (Play.Screen != QuizScreen.Playing || Required(QuitGamePanel).ActiveSelf)
         {
             return;
         }

@@ -105,24 +105,16 @@ public sealed partial class Controller
         }
 
         plays.NewPlay();
-        countdownRun++;
         if (WaitingForImage)
         {
             // The play this one replaces was waiting for a picture; no question of the new one is yet.
             pictures.StopWaiting();
         }
 
-        isCategories = false;
-        CurrentQuestion = 0;
-        ShuffleQuestions();
-        QuestionsLimit = GetQuestionLimit();
-        UpdateScore(0, true);
-        RightAnswers = 0;
-        QuestionsAsked = 0;
-        UpdateTimer(true);
-        UpdateLives(true);
-        Paused = false;
-        isGameOver = false;
+        Play.Begin();
+        ShowScore(changed: false);
+        ShowTimer(init: true);
+        ShowLives(init: true);
         Required(CategoryName).ShowAsItCame(CurrentCategory.CategoryName);
         if (CurrentCategory.Mode == DownloadMode.Online)
         {
@@ -137,29 +129,13 @@ public sealed partial class Controller
         Required(QuitGamePanel).SetActive(false);
         Required(PostQuestionButtons).SetActive(false);
         Required(ExplanationPanel).SetActive(false);
-        isInGame = true;
         StartRoutine(LoadQuestion());
     }
 
-    public void ShuffleQuestions()
-    {
-        if (CurrentCategory.ShuffleQuestions)
-        {
-            Shuffle.InPlace(QuestionList, Random.Shared);
-        }
-    }
+    public void ShuffleQuestions() => Play.ShuffleQuestions();
 
     /// <summary>The index of the last question to play; -1 for a limit of 0, whose play still shows one question.</summary>
-    public int GetQuestionLimit()
-    {
-        var count = QuestionList.Count;
-        if (CurrentCategory.LimitQuestions && count > CurrentCategory.QuestionLimit)
-        {
-            count = CurrentCategory.QuestionLimit;
-        }
-
-        return count - 1;
-    }
+    public int GetQuestionLimit() => Play.QuestionLimit();
 
     /// <summary>Plays the current category again: a hybrid one that fell back tries the web once more, any other replays its bank.</summary>
     public void RestartGame()

@@ -16,7 +16,7 @@ public sealed partial class Controller
 
         if (EnablePausing)
         {
-            Paused = true;
+            Play.Pause();
             Required(PauseCanvas).SetActive(true);
             return;
         }
@@ -29,7 +29,7 @@ public sealed partial class Controller
     {
         if (EnablePausing)
         {
-            Paused = false;
+            Play.Resume();
             Required(PauseCanvas).SetActive(false);
             StartRoutine(StartTimer());
             return;

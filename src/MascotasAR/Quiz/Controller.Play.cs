@@ -23,7 +23,7 @@ public sealed partial class Controller
     public IEnumerator LoadQuestion()
     {
         var play = plays.Take();
-        var q = Current;
+        var q = Play.Question;
         Required(MainQuestionDisplay).Owner.SetActive(false);
         Required(AltQuestionDisplay).Owner.SetActive(false);
         Required(ImageDisplay).Owner.SetActive(false);
@@ -59,17 +59,11 @@ public sealed partial class Controller
     /// <summary>Shows the question's text, with its built-in picture if it has one; a missing picture leaves the text alone on screen.</summary>
     public void SetupQuestion()
     {
-        var q = Current;
+        var q = Play.Question;
         ShowQuestionText(q, withPicture: q.HasImage && pictures.ShowBuiltIn(q.Image));
     }
 
-    public void ShuffleAnswers()
-    {
-        if (CurrentCategory.ShuffleAnswers)
-        {
-            Shuffle.InPlace(AnswersList, Random.Shared);
-        }
-    }
+    public void ShuffleAnswers() => Play.ShuffleAnswers();
 
     /// <summary>The player pressed answer bar <paramref name="selected"/>; a press before the answers are armed is not an answer.</summary>
     public void MultipleChoiceAnswer(int selected)
@@ -95,7 +89,7 @@ public sealed partial class Controller
     /// <summary>The countdown answers with the wrong one when time is up, armed or not.</summary>
     private void JudgeToF(bool isTrue)
     {
-        HandleAnswer(isTrue == Current.ToFAnswer, isTrue ? 0 : 1, false);
+        HandleAnswer(isTrue == Play.Question.ToFAnswer, isTrue ? 0 : 1, false);
         Required(ToFAnswerHoldersCanvasGroup).interactable = false;
     }
 
@@ -104,13 +98,7 @@ public sealed partial class Controller
     /// <param name="NoResponse">Time ran out: no bar was chosen, so none turns wrong.</param>
     public void HandleAnswer(bool Correct, int selected, bool NoResponse)
     {
-        Answered = true;
-        QuestionsAsked++;
-        if (Correct)
-        {
-            RightAnswers++;
-        }
-
+        Play.Judge(Correct);
         if (Ticking)
         {
             StopAudioPlayer();
@@ -131,11 +119,10 @@ public sealed partial class Controller
                 ColourCorrectBars();
             }
 
-            UpdateScore(EnableTimer ? PointsPerSecond * TimeLeft : PointsPerQuestion, false);
+            ShowScore(changed: true);
         }
         else
         {
-            LivesLeft--;
             UpdateLives(false);
             PlaySound(Required(WrongSound));
             if (VibrationEnabled)
@@ -195,7 +182,7 @@ public sealed partial class Controller
 
         Resources.UnloadUnused();
         Required(ExtraLifeButton).SetActive(false);
-        Required(ExplanationButton).SetActive(Current.Explanation.Length >= 1);
+        Required(ExplanationButton).SetActive(Play.Question.Explanation.Length >= 1);
         Required(PostQuestionButtons).SetActive(true);
         Required(ToFAnswersParent).SetActive(false);
         Required(AnswerBarsParent).SetActive(false);
@@ -206,7 +193,7 @@ public sealed partial class Controller
     {
         if (open)
         {
-            Required(ExplanationDisplay).ShowAsItCame(Current.Explanation);
+            Required(ExplanationDisplay).ShowAsItCame(Play.Question.Explanation);
         }
 
         Required(ExplanationPanel).SetActive(open);
@@ -216,15 +203,13 @@ public sealed partial class Controller
     public void Continue()
     {
         Required(PostQuestionButtons).SetActive(false);
-        if ((!EnableLives || LivesLeft > 0) && CurrentQuestion < QuestionsLimit)
+        if (Play.Advance())
         {
             if (EnableTimer)
             {
-                TimeLeft = GetTimerAmount();
                 ShowTimeLeft();
             }
 
-            CurrentQuestion++;
             StartRoutine(LoadQuestion());
             return;
         }
@@ -273,9 +258,7 @@ public sealed partial class Controller
 
     private void ShowAnswerBars(QuestionFormat q)
     {
-        AnswersList.Clear();
-        AnswersList.AddRange(q.Answers);
-        ShuffleAnswers();
+        Play.DealAnswers(q);
         var images = BarImages;
         var texts = BarTexts;
         for (var i = 0; i < texts.Length; i++)

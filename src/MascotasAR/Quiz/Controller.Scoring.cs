@@ -7,6 +7,17 @@ public sealed partial class Controller
     /// <summary>Resets the lives to the play's amount (<paramref name="init"/>) or marks a change, and shows them; the loss itself is the judge's.</summary>
     public void UpdateLives(bool init)
     {
+        if (init)
+        {
+            Play.ResetLives();
+        }
+
+        ShowLives(init);
+    }
+
+    /// <summary>Shows the lives, putting them up or away when a play starts (<paramref name="init"/>), or with the lives animation after a change.</summary>
+    private void ShowLives(bool init)
+    {
         if (!EnableLives)
         {
             if (init)
@@ -20,7 +31,6 @@ public sealed partial class Controller
         if (init)
         {
             Required(LivesText).Owner.SetActive(true);
-            LivesLeft = GetLivesAmount();
         }
         else
         {
@@ -43,10 +53,10 @@ public sealed partial class Controller
     public LocalizeText? GameOverTitle;
 
     /// <summary>Answers judged right in this play, and questions judged at all (a skipped one is not asked).</summary>
-    public int RightAnswers;
-    public int QuestionsAsked;
+    public int RightAnswers { get => Play.RightAnswers; set => Play.RightAnswers = value; }
+    public int QuestionsAsked { get => Play.QuestionsAsked; set => Play.QuestionsAsked = value; }
 
-    public int GetLivesAmount() => CurrentCategory.CustomLivesAmount ? CurrentCategory.LivesCount : UniversalLivesAmount;
+    public int GetLivesAmount() => Play.LivesAmount;
 
     /// <summary>Sets the score to 0 (<paramref name="init"/>) or adds <paramref name="increase"/> with the score animation, and shows it.</summary>
     public void UpdateScore(int increase, bool init)
@@ -58,13 +68,23 @@ public sealed partial class Controller
         else
         {
             CurrentScore += increase;
+        }
+
+        ShowScore(changed: !init);
+    }
+
+    public void UpdateScore(bool init) => UpdateScore(0, init);
+
+    /// <summary>Shows the score, with the score animation when it has just <paramref name="changed"/> (by 0 points too).</summary>
+    private void ShowScore(bool changed)
+    {
+        if (changed)
+        {
             Required(ScoreAnimation).Play();
         }
 
         Required(ScoreText).text = Caption(ScorePrefix) + CurrentScore;
     }
-
-    public void UpdateScore(bool init) => UpdateScore(0, init);
 
     private void ShowRightAnswers()
     {
@@ -77,25 +97,22 @@ public sealed partial class Controller
     /// <summary>Ends the play on the game-over screen; a beaten best score is stored and saved at once.</summary>
     public void GameOver()
     {
-        isGameOver = true;
-        isInGame = false;
+        Play.Screen = QuizScreen.GameOver;
         Required(GameOverCanvas).SetActive(true);
         if (!ShowPostQuestionButtons)
         {
             Resources.UnloadUnused();
         }
 
-        var best = Prefs.GetInt(CurrentCategory.HighscorePref, 0);
-        var beaten = CurrentScore > best;
+        var (best, beaten) = Play.Settle(Prefs.GetInt(CurrentCategory.HighscorePref, 0));
         if (beaten)
         {
-            Prefs.SetInt(CurrentCategory.HighscorePref, CurrentScore);
+            Prefs.SetInt(CurrentCategory.HighscorePref, best);
             Prefs.Save();
-            best = CurrentScore;
         }
 
         NewRecordBadge?.SetActive(beaten);
-        GameOverTitle?.UpdateKey(QuestionsAsked > 0 && RightAnswers == QuestionsAsked ? PerfectTitleKey : GameOverTitleKey);
+        GameOverTitle?.UpdateKey(Play.IsPerfect ? PerfectTitleKey : GameOverTitleKey);
         ShowRightAnswers();
 
         Required(CategoryImage).sprite = CurrentCategory.CategoryImage;

@@ -42,16 +42,10 @@ public sealed partial class Controller
         Required(ProfileButton).SetActive(true);
         Required(SettingsButton).SetActive(true);
         Required(TopbarTitle).text = Caption(HomeTitle);
-        isMainMenu = true;
-        isSettings = false;
-        isProfile = false;
-        isCategories = false;
 
         // No play is running from here on: the countdown and the picture chain stop at their next step,
         // and a question document still on its way is dropped when it arrives.
-        isGameOver = true;
-        isInGame = false;
-        Paused = false;
+        Play.Screen = QuizScreen.Home;
     }
 
     public void ShowSettings()
@@ -62,8 +56,7 @@ public sealed partial class Controller
         Required(SettingsButton).SetActive(false);
         Required(AdExperienceButton).SetActive(false);
         Required(TopbarTitle).text = Caption(SettingsTitle);
-        isMainMenu = false;
-        isSettings = true;
+        Play.Screen = QuizScreen.Settings;
     }
 
     /// <summary>The rows read the stored best scores as the page appears.</summary>
@@ -74,8 +67,7 @@ public sealed partial class Controller
         Required(ProfileButton).SetActive(false);
         Required(SettingsButton).SetActive(false);
         Required(TopbarTitle).text = Caption(HighscoresTitle);
-        isProfile = true;
-        isMainMenu = false;
+        Play.Screen = QuizScreen.Highscores;
     }
 
     /// <summary>The category buttons, or straight into the current language's category when they are skipped; also the way back from the error panel.</summary>
@@ -89,8 +81,7 @@ public sealed partial class Controller
             Required(LoadingAnimation).SetActive(false);
         }
 
-        isCategories = true;
-        isMainMenu = false;
+        Play.Screen = QuizScreen.Categories;
         if (SkipCategoriesDisplay)
         {
             var single = Required(CategoriesParentScript).GetSingleCategory();

@@ -5,12 +5,6 @@ namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
-    private const int TickingFrom = 5;
-
-    // Bumped by every countdown and every new play: a countdown that wakes to a newer number was
-    // overtaken (a resume, a restart) and must not take a second off the new one's time.
-    private int countdownRun;
-
     /// <summary>
     /// The current question's countdown, a second at a time, ticking from 5 seconds left; time up is a
     /// wrong answer. It ends at the next second after an answer, a pause or the end of play.
@@ -22,17 +16,17 @@ public sealed partial class Controller
             yield break;
         }
 
-        var run = ++countdownRun;
-        while (TimeLeft > 0 && !Answered && !isGameOver && !Paused)
+        var run = Play.StartCountdown();
+        while (Play.CountdownGoesOn)
         {
-            if (TimeLeft <= TickingFrom && !Ticking && TickingSound is not null)
+            if (Play.TickingDue && TickingSound is not null)
             {
                 PlaySound(TickingSound);
                 Ticking = true;
             }
 
             yield return Wait.Seconds(1);
-            if (run != countdownRun)
+            if (Play.IsOvertaken(run))
             {
                 yield break;
             }
@@ -43,7 +37,7 @@ public sealed partial class Controller
             }
         }
 
-        if (!Answered && !isGameOver && !Paused)
+        if (Play.TimeRanOut)
         {
             TimeUp();
         }
@@ -58,6 +52,21 @@ public sealed partial class Controller
     /// <summary>Resets the time left to the question's amount (<paramref name="init"/>) or takes a second off, and shows it.</summary>
     public void UpdateTimer(bool init)
     {
+        if (init)
+        {
+            Play.ResetTimer();
+        }
+        else if (EnableTimer)
+        {
+            TimeLeft--;
+        }
+
+        ShowTimer(init);
+    }
+
+    /// <summary>Shows the time left, putting the timer up or away when a play starts (<paramref name="init"/>).</summary>
+    private void ShowTimer(bool init)
+    {
         if (!EnableTimer)
         {
             if (init)
@@ -70,19 +79,13 @@ public sealed partial class Controller
 
         if (init)
         {
-            Ticking = false;
             Required(TimerText).Owner.SetActive(true);
-            TimeLeft = GetTimerAmount();
-        }
-        else
-        {
-            TimeLeft--;
         }
 
         ShowTimeLeft();
     }
 
-    public int GetTimerAmount() => CurrentCategory.CustomTimerAmount ? CurrentCategory.TimerAmount : UniversalTimerAmount;
+    public int GetTimerAmount() => Play.TimerAmount;
 
     private void ShowTimeLeft() => Required(TimerText).text = $"{TimeLeft}'";
 
@@ -91,7 +94,7 @@ public sealed partial class Controller
     {
         if (ToFQuestion)
         {
-            JudgeToF(!Current.ToFAnswer);
+            JudgeToF(!Play.Question.ToFAnswer);
             return;
         }
 

@@ -6,8 +6,10 @@ namespace MascotasAR.Quiz;
 /// The quiz scene's one controller: it moves between the quiz's screens, keeps the player's settings, loads
 /// a category's question bank, caches its web pictures and plays it, question by question, to the game-over
 /// screen. Its operations are split over files by what they do (screens, settings, back key, pause, screen
-/// shape, cache deletion, loading, play, countdown, scoring, sound); this file holds the play's state. A
-/// question's picture, from the caching chain to the screen, is <see cref="QuestionPicture"/>'s, and whether a
+/// shape, cache deletion, loading, play, countdown, scoring, sound); this file holds the scene's references and
+/// settings. The screen shown, the play's state and its rules are <see cref="QuizPlay"/>'s; the members here
+/// that bear the play's names (the screen flags, <see cref="TimeLeft"/>, <see cref="CurrentScore"/>...) read
+/// and write the play's. A question's picture, from the caching chain to the screen, is <see cref="QuestionPicture"/>'s, and whether a
 /// waiting step still belongs to the play running is <see cref="PlayGuard"/>'s. The scene sets every reference, so they are declared non-null for the scene and the code that builds
 /// one; the controller reads each through <see cref="Component.Required{T}(T, string)"/>, so an operation that
 /// meets one left empty stops there and the engine logs the field, the object's path and the type it expects.
@@ -101,22 +103,22 @@ public sealed partial class Controller : Component
     public bool VibrationEnabled;
     public AspectRatios AspectRatio = AspectRatios._3x4;
 
-    // Where the player is.
-    public bool isMainMenu;
-    public bool isSettings;
-    public bool isProfile;
-    public bool isCategories;
-    public bool isInGame;
-    public bool isGameOver;
-    public bool Paused;
+    // Where the player is, as the scene's other components and the back key ask it: one screen of the play's.
+    public bool isMainMenu => Play.IsMainMenu;
+    public bool isSettings => Play.IsSettings;
+    public bool isProfile => Play.IsProfile;
+    public bool isCategories => Play.IsCategories;
+    public bool isInGame => Play.IsInGame;
+    public bool isGameOver => Play.IsGameOver;
+    public bool Paused => Play.IsPaused;
 
-    // The bank and its play.
-    public CategoryFormat CurrentCategory = null!;
-    public List<QuestionFormat> QuestionList = [];
-    public int CurrentQuestion;
+    // The bank and its play, kept by the play.
+    public CategoryFormat CurrentCategory { get => Play.Category; set => Play.Category = value; }
+    public List<QuestionFormat> QuestionList { get => Play.Questions; set => Play.Questions = value; }
+    public int CurrentQuestion { get => Play.CurrentQuestion; set => Play.CurrentQuestion = value; }
 
     /// <summary>Index of the last question to play.</summary>
-    public int QuestionsLimit;
+    public int QuestionsLimit { get => Play.LastQuestion; set => Play.LastQuestion = value; }
 
     /// <summary>Picture addresses still to cache, head first, in play order.</summary>
     public List<string> ImageLinks = [];
@@ -124,21 +126,27 @@ public sealed partial class Controller : Component
     /// <summary>Picture addresses that failed to cache in this play.</summary>
     public List<string> FaultyLinks = [];
     public bool isHybrid;
-    public List<AnswerFormat> AnswersList = [];
-    public int TimeLeft;
-    public int LivesLeft;
-    public int CurrentScore;
-    public bool Answered;
-    public bool ToFQuestion;
-    public bool Ticking;
-    public bool WaitingForImage;
+    public List<AnswerFormat> AnswersList { get => Play.Answers; set => Play.Answers = value; }
+    public int TimeLeft { get => Play.TimeLeft; set => Play.TimeLeft = value; }
+    public int LivesLeft { get => Play.LivesLeft; set => Play.LivesLeft = value; }
+    public int CurrentScore { get => Play.Score; set => Play.Score = value; }
+    public bool Answered { get => Play.Answered; set => Play.Answered = value; }
+    public bool ToFQuestion { get => Play.IsTrueFalse; set => Play.IsTrueFalse = value; }
+    public bool Ticking { get => Play.Ticking; set => Play.Ticking = value; }
+    public bool WaitingForImage { get => Play.WaitingForImage; set => Play.WaitingForImage = value; }
+
+    /// <summary>The screen shown and the play's state and rules, without the scene.</summary>
+    public QuizPlay Play { get; }
 
     private readonly PlayGuard plays;
     private readonly QuestionPicture pictures;
 
     public Controller()
     {
-        plays = new PlayGuard(() => isGameOver);
+        Play = new QuizPlay(
+            () => new PlayRules(EnableTimer, UniversalTimerAmount, PointsPerSecond, PointsPerQuestion, EnableLives, UniversalLivesAmount),
+            Random.Shared);
+        plays = new PlayGuard(() => Play.IsGameOver);
         pictures = new QuestionPicture(this, plays);
     }
 
@@ -147,8 +155,6 @@ public sealed partial class Controller : Component
 
     /// <summary>The cache file name of a picture address: the MD5 digest of its UTF-8 bytes in 32 lowercase hexadecimal digits.</summary>
     public string CalculateMD5Hash(string input) => QuestionPicture.CacheName(input);
-
-    private QuestionFormat Current => QuestionList[CurrentQuestion];
 
     protected override void OnCreated()
     {

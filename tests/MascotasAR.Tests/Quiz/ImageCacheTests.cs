@@ -112,7 +112,7 @@ public sealed class ImageCacheTests
 
         PlayFromTheWeb(rig, Choice("a", slow), Choice("b", next));
         rig.RunUntil(() => rig.Server.CountOf("img/slow.png") == 1, "the first picture's request");
-        rig.Quiz.isGameOver = true;
+        rig.Quiz.Play.Screen = QuizScreen.GameOver;
         rig.RunUntil(() => File.Exists(rig.CacheFileOf(slow)), "the picture in flight to be cached");
         rig.Host.WaitOut(TimeSpan.FromMilliseconds(300), "the chain asking for the next picture", () => rig.Server.CountOf("img/next.png") > 0);
 

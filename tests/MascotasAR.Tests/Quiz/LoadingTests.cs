@@ -76,8 +76,7 @@ public sealed class LoadingTests
         rig.UntilOpen();
 
         rig.Server.FailWith("quiz/perros.json", 500);
-        rig.Quiz.isInGame = false;
-        rig.Quiz.isCategories = true;
+        rig.Quiz.Play.Screen = QuizScreen.Categories;
         rig.Quiz.LoadCategory(category);
         rig.RunUntil(() => rig.Quiz.ErrorPanel.ActiveSelf, "the error panel");
 
@@ -125,8 +124,8 @@ public sealed class LoadingTests
         rig.Quiz.LoadCategory(rig.Category(DownloadMode.Online, address));
         Assert.True(rig.Quiz.LoadingAnimation.ActiveSelf);
 
-        // What the home screen does to the flags.
-        (rig.Quiz.isMainMenu, rig.Quiz.isCategories, rig.Quiz.isGameOver) = (true, false, true);
+        // Where the home screen leaves the player.
+        rig.Quiz.Play.Screen = QuizScreen.Home;
         rig.RunUntil(() => !rig.Quiz.LoadingAnimation.ActiveSelf, "the download to end");
         rig.RunFrames(5);
 

@@ -231,10 +231,10 @@ public sealed class PlayTests
         rig.RunSeconds(1);
         Assert.Equal(7, rig.Quiz.TimeLeft);
 
-        rig.Quiz.Paused = true;
+        rig.Quiz.Play.Pause();
         rig.RunSeconds(2.5f);
         Assert.Equal(("7'", 7), (rig.Quiz.TimerText.text, rig.Quiz.TimeLeft));
-        rig.Quiz.Paused = false;
+        rig.Quiz.Play.Resume();
         rig.Quiz.StartRoutine(rig.Quiz.StartTimer());
         rig.RunSeconds(0.9f);
         Assert.Equal(7, rig.Quiz.TimeLeft);

@@ -101,7 +101,7 @@ internal sealed class QuizRig : IDisposable
     public void RunFrames(int count) => Host.RunFrames(count);
 
     /// <summary>Waits for the question on screen to be open for an answer (its answers may not be armed yet).</summary>
-    public void UntilOpen() => RunUntil(() => Quiz.isGameOver || (Shown is not null && !Quiz.Answered), "a question open for an answer");
+    public void UntilOpen() => RunUntil(() => Quiz.Play.Screen == QuizScreen.GameOver || (Shown is not null && !Quiz.Answered), "a question open for an answer");
 
     /// <summary>Waits for the open question's answers to take a press.</summary>
     public void UntilArmed() => RunUntil(() => Quiz.AnswersArmed, "the answers armed");
@@ -258,7 +258,7 @@ internal sealed class QuizRig : IDisposable
 
         // The rig has no home screen nor settings page: the player's switches and the short bars are set here.
         (quiz.SoundEnabled, quiz.VibrationEnabled, quiz.AspectRatio) = (true, true, AspectRatios._3x4);
-        quiz.isCategories = true;
+        quiz.Play.Screen = QuizScreen.Categories;
         return quiz;
     }
 }
