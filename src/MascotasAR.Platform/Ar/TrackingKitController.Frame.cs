@@ -48,7 +48,7 @@ public sealed partial class TrackingKitController
             SwitchTarget(target, snapshot, camera, mirrored);
         }
 
-        HandOver(ui, intrinsics, mirrored);
+        HandOver(ui, intrinsics, snapshot?.PictureOffset ?? default, mirrored);
     }
 
     private void ShowFrame(UiSystem ui, DisplayFrame? frame, bool mirrored)
@@ -94,7 +94,7 @@ public sealed partial class TrackingKitController
         owner.SetActive(true);
     }
 
-    private void HandOver(UiSystem ui, in CameraIntrinsics intrinsics, bool mirrored)
+    private void HandOver(UiSystem ui, in CameraIntrinsics intrinsics, System.Numerics.Vector2 offset, bool mirrored)
     {
         if (Device is null || intrinsics.Width <= 0 || intrinsics.Height <= 0)
         {
@@ -111,7 +111,7 @@ public sealed partial class TrackingKitController
             }
         }
 
-        var input = new CameraInteraction(crop.ToPicture(Input.Pointer), Input.PointerHeld, Input.Wheel, Input.GetKey(Key.Shift), card);
+        var input = new CameraInteraction(crop.ToPicture(Input.Pointer) + offset, Input.PointerHeld, Input.Wheel, Input.GetKey(Key.Shift), card);
         Device.Interact(input);
     }
 }
