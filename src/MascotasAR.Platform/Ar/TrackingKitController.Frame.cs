@@ -25,9 +25,9 @@ public sealed partial class TrackingKitController
 
     protected override void OnFrame()
     {
-        FollowFailure();
         if (tracking is null)
         {
+            FollowFailure();
             return;
         }
 
@@ -35,6 +35,7 @@ public sealed partial class TrackingKitController
         var mirrored = Device?.IsMirrored ?? false;
         tracking.ShownAspectRatio = ui.Height > 0 ? (float)ui.Width / ui.Height : 0;
         var snapshot = Snapshot = tracking.Latest;
+        FollowFailure();
         ShowFrame(ui, snapshot?.Frame, mirrored);
         var camera = ui.MainCamera;
         var intrinsics = snapshot?.Intrinsics ?? default;
