@@ -62,7 +62,8 @@ internal static partial class ArWindowBench
 
     private static string[] AppArguments(string folder, string camera, double seconds)
     {
-        var state = Directory.CreateTempSubdirectory(Path.Combine(folder, "estado-")).FullName;
+        var state = Path.Combine(folder, "estado-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(state);
         return
         [
             "--ConfigDirectory", state, "--CacheDirectory", Path.Combine(state, "cache"), "--DataDirectory", state, "--StateDirectory", state,

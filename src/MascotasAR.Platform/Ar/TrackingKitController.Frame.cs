@@ -25,9 +25,9 @@ public sealed partial class TrackingKitController
 
     protected override void OnFrame()
     {
-        FollowFailure();
         if (tracking is null)
         {
+            FollowFailure();
             return;
         }
 
@@ -35,6 +35,7 @@ public sealed partial class TrackingKitController
         var mirrored = Device?.IsMirrored ?? false;
         tracking.ShownAspectRatio = ui.Height > 0 ? (float)ui.Width / ui.Height : 0;
         var snapshot = Snapshot = tracking.Latest;
+        FollowFailure();
         ShowFrame(ui, snapshot?.Frame, mirrored);
         var camera = ui.MainCamera;
         var intrinsics = snapshot?.Intrinsics ?? default;
@@ -48,7 +49,7 @@ public sealed partial class TrackingKitController
             SwitchTarget(target, snapshot, camera, mirrored);
         }
 
-        HandOver(ui, intrinsics, mirrored);
+        HandOver(ui, intrinsics, snapshot?.PictureOffset ?? default, mirrored);
     }
 
     private void ShowFrame(UiSystem ui, DisplayFrame? frame, bool mirrored)
@@ -94,7 +95,7 @@ public sealed partial class TrackingKitController
         owner.SetActive(true);
     }
 
-    private void HandOver(UiSystem ui, in CameraIntrinsics intrinsics, bool mirrored)
+    private void HandOver(UiSystem ui, in CameraIntrinsics intrinsics, System.Numerics.Vector2 offset, bool mirrored)
     {
         if (Device is null || intrinsics.Width <= 0 || intrinsics.Height <= 0)
         {
@@ -111,7 +112,7 @@ public sealed partial class TrackingKitController
             }
         }
 
-        var input = new CameraInteraction(crop.ToPicture(Input.Pointer), Input.PointerHeld, Input.Wheel, Input.GetKey(Key.Shift), card);
+        var input = new CameraInteraction(crop.ToPicture(Input.Pointer) + offset, Input.PointerHeld, Input.Wheel, Input.GetKey(Key.Shift), card);
         Device.Interact(input);
     }
 }

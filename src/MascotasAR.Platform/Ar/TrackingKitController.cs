@@ -13,6 +13,11 @@ public sealed partial class TrackingKitController : Component
     /// <summary>The tag that starts every line the kit writes to the log.</summary>
     public const string LogTag = "[TrackingKit]";
 
+    public const string NoPicturesReason = "La cámara no envía imágenes. Comprueba que esté conectada y encendida, o vuelve atrás y elige otra.";
+
+    /// <summary>Seconds a camera that opened may take to give its first picture before the person is told.</summary>
+    public const float NoPicturesAfter = 10;
+
     public const string CannotOpenReason = "No se pudo abrir la cámara. Comprueba que esté conectada y que ninguna otra aplicación la esté usando.";
 
     /// <summary>What the kit asks its first camera device for.</summary>
@@ -46,6 +51,7 @@ public sealed partial class TrackingKitController : Component
     private readonly List<MarkerTarget> targets = [];
     private IMarkerTracking? tracking;
     private string loggedReason = "";
+    private double openedAt;
 
     /// <summary>The camera device in use; null until the kit has made one.</summary>
     public ICameraDevice? Device { get; private set; }
@@ -70,6 +76,7 @@ public sealed partial class TrackingKitController : Component
             Device = backend.CreateDevice(cameraPreference);
             Device.FocusMode = focusMode;
             var opened = Device.Open(initialFacing);
+            openedAt = Time.UnscaledNow;
             Log.Info($"{LogTag} open camera {initialFacing.ToString().ToLowerInvariant()} result {opened}");
             StartDevice(Device);
             ShowOpened(opened);
@@ -124,6 +131,16 @@ public sealed partial class TrackingKitController : Component
         if (Device?.Failure is { Length: > 0 } failure && UnavailableReason != failure)
         {
             ShowUnavailable(failure, $"the camera stopped ({Device.Description})");
+        }
+
+        // A camera that opened but gives nothing (a pipe no one writes to, a stuck device) is said to, until its first picture.
+        if (UnavailableReason.Length == 0 && Device is not null && Snapshot?.Frame is null && Time.UnscaledNow - openedAt > NoPicturesAfter)
+        {
+            ShowUnavailable(NoPicturesReason, $"no pictures from the camera ({Device.Description})");
+        }
+        else if (UnavailableReason == NoPicturesReason && Snapshot?.Frame is not null)
+        {
+            ShowOpened(true);
         }
 
         // Other components bring controls back (after a photo, after a switch); while there is no picture they stay hidden.

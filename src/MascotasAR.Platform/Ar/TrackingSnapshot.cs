@@ -12,8 +12,14 @@ public sealed class TrackingSnapshot(DisplayFrame? frame, CameraIntrinsics intri
     /// <summary>The picture, ready to draw; null only from a stand-in that has no picture.</summary>
     public DisplayFrame? Frame { get; } = frame;
 
-    /// <summary>The camera model the poses were solved with, of the picture's size.</summary>
+    /// <summary>
+    /// The camera model of <see cref="Frame"/>: the one the poses were solved with, its size and principal
+    /// point those of the part of the camera's picture the frame holds (the part the window shows).
+    /// </summary>
     public CameraIntrinsics Intrinsics { get; } = intrinsics;
+
+    /// <summary>Where <see cref="Frame"/>'s top-left pixel lies in the camera's whole picture.</summary>
+    public System.Numerics.Vector2 PictureOffset { get; init; }
 
     /// <summary>The markers found and not yet lost, by ascending id.</summary>
     public IReadOnlyList<TrackedMarker> Markers { get; } = markers;

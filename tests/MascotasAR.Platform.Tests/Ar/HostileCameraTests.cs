@@ -69,11 +69,13 @@ public class HostileCameraTests
         Assert.StartsWith("No se pudo leer el video", device.Failure, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AVideoWiderThanTheLimitIsRefusedBeforeItIsDecoded()
+    [Theory]
+    [InlineData(4200, 240)]
+    [InlineData(3000, 3000)]
+    public void AVideoPastTheLimitIsRefusedBeforeItIsDecoded(int width, int height)
     {
         using var folder = new TempFolder();
-        var path = Video(folder, 4200, 240);
+        var path = Video(folder, width, height);
         using var device = new OpenCvArBackend(path).CreateDevice(CameraPreference.ObjectSensing);
         var sink = new SizeSink();
         device.ConnectOutput(sink);

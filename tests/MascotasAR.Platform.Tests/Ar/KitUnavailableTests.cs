@@ -60,4 +60,24 @@ public class KitUnavailableTests
         f.Host.RunFrames(1);
         Assert.False(notice.ActiveSelf);
     }
+
+    [Fact]
+    public void ACameraThatOpensButGivesNoPictureIsSaidToUntilItsFirstOne()
+    {
+        var f = new KitFixture();
+        f.Kit.hideWhileUnavailable = [f.Touch];
+        f.Start();
+        var opened = Time.UnscaledNow;
+
+        Assert.True(f.Host.RunUntil(() => f.Panel.ActiveInScene, TimeSpan.FromSeconds(30)), "the silent camera was never reported");
+        Assert.InRange(Time.UnscaledNow - opened, TrackingKitController.NoPicturesAfter - 0.1, TrackingKitController.NoPicturesAfter + 1);
+        Assert.Equal(TrackingKitController.NoPicturesReason, f.Text.text);
+        Assert.False(f.Touch.ActiveSelf);
+
+        f.Tracking.ShowFrame();
+        f.Host.RunFrames(1);
+
+        Assert.False(f.Panel.ActiveInScene);
+        Assert.True(f.Touch.ActiveSelf);
+    }
 }

@@ -6,7 +6,7 @@ using OpenCvSharp;
 
 namespace MascotasAR.Platform.Tests.Ar;
 
-/// <summary>Far cards, whose markers are too small for the half-size search alone.</summary>
+/// <summary>Far cards, whose markers are too small for the half-size search alone: found by the full-size tiles, every other frame one.</summary>
 public class SmallMarkerTests
 {
     [Theory]
@@ -32,7 +32,7 @@ public class SmallMarkerTests
 
         var side = camera.Focal / distance;
         var first = seen.IndexOf(true);
-        Assert.True(first is >= 0 and < 4, $"a {side:F1} px marker was first found on frame {first}");
+        Assert.True(first is >= 0 and < 8, $"a {side:F1} px marker was first found on frame {first}");
         Assert.All(seen.Skip(first), Assert.True);
         var (position, rotation) = desk.PoseOf(1, camera)!.Value;
         var truth = MarkerPose.Corners.Select(c => MarkerPose.Project(c, position, rotation, camera)!.Value).ToArray();

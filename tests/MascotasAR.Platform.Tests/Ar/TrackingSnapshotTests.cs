@@ -80,6 +80,26 @@ public class TrackingSnapshotTests
         Assert.Equal(tracked, tracking.Latest!.Markers.Count == 1);
     }
 
+    [Fact]
+    public void OnlyTheShownPartIsHandedOnWithItsOwnCameraModel()
+    {
+        var desk = new DeskCards();
+        using var tracking = new MarkerTracking { ShownAspectRatio = 0.5625f };
+        var frame = DeskFrames.Frame(desk, 1280, 720, 1, 0);
+        tracking.Accept(frame);
+        Assert.True(SpinWait.SpinUntil(() => tracking.Latest?.Frame?.Sequence == 1, Patience));
+
+        var snapshot = tracking.Latest!;
+        Assert.Equal((406, 720), (snapshot.Frame!.Width, snapshot.Frame.Height));
+        Assert.Equal((406, 720, 203.0, 360.0), (snapshot.Intrinsics.Width, snapshot.Intrinsics.Height, snapshot.Intrinsics.CentreX, snapshot.Intrinsics.CentreY));
+        Assert.Equal(CameraIntrinsics.For(1280, 720).Focal, snapshot.Intrinsics.Focal);
+        Assert.Equal(new Vector2(437, 0), snapshot.PictureOffset);
+        // The frame's pixel (0, 100) is the camera's (437, 100), as RGBA.
+        var source = ((100 * 1280) + 437) * 3;
+        var shown = 100 * 406 * 4;
+        Assert.Equal([frame.Bgr[source + 2], frame.Bgr[source + 1], frame.Bgr[source]], snapshot.Frame.Rgba[shown..(shown + 3)]);
+    }
+
     [Theory]
     [InlineData(1280, 720, 0.5625f, 437, 0, 406, 720)]
     [InlineData(720, 1280, 0.5625f, 0, 0, 720, 1280)]

@@ -11,16 +11,21 @@ internal sealed class VideoFileSource : FrameSource
 {
     public const string UnreadableReason = "No se pudo leer el video. Comprueba que el archivo exista y que sea un video que este equipo pueda reproducir.";
 
-    public const string TooLargeReason = "No se pudo leer el video: sus imágenes son demasiado grandes para usarlo como cámara (como mucho 4096 × 4096 puntos).";
+    public const string TooLargeReason = "No se pudo leer el video: sus imágenes son demasiado grandes para usarlo como cámara (como mucho 4096 × 2160 puntos).";
 
-    /// <summary>Larger pictures are refused before the first is decoded: the decoder alone would hold several of them.</summary>
+    /// <summary>
+    /// Larger pictures are refused before the first is decoded: the decoder holds several of them at once
+    /// and its conversion two more, about 11 bytes a pixel, so beyond 4K the camera screen would pass 400 MB.
+    /// </summary>
     public const int MaxSide = 4096;
+
+    public const int MaxPixels = 4096 * 2160;
 
     private const double FallbackFramesPerSecond = 30;
 
-    // The decoder's own threads each hold a picture; two are enough for a camera's pace at any size allowed.
+    // The decoder's own threads each hold a picture; one keeps a camera's pace at any size allowed.
     private const int DecoderThreadsProperty = 70;
-    private const int DecoderThreads = 2;
+    private const int DecoderThreads = 1;
 
     private readonly Mat read = new();
     private VideoCapture? capture;
@@ -101,10 +106,10 @@ internal sealed class VideoFileSource : FrameSource
         }
 
         var (width, height) = ((int)opened.Get(VideoCaptureProperties.FrameWidth), (int)opened.Get(VideoCaptureProperties.FrameHeight));
-        if (width > MaxSide || height > MaxSide)
+        if (width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
         {
             opened.Dispose();
-            Fail(TooLargeReason, $"Camera video file {Description} is {width}x{height}, larger than {MaxSide} a side");
+            Fail(TooLargeReason, $"Camera video file {Description} is {width}x{height}, larger than {MaxSide} a side or {MaxPixels} pixels");
             return false;
         }
 

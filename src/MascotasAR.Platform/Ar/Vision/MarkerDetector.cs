@@ -10,8 +10,9 @@ using Rect = OpenCvSharp.Rect;
 /// The first searches a half-size grey picture: sensor noise makes a whole full-size search several
 /// times slower, and the halving also steadies blurred, fast-moving cards. Markers under about 20 pixels
 /// a side are too small for it, so a second pass searches at full size, but only where that pays: around
-/// each marker seen lately that the first pass missed (far, steeply tilted), and one tile of the picture
-/// a frame in turn, which finds a far card that has just come into view within a few frames. Corners
+/// each small or steeply tilted marker seen lately that the first pass missed, and one tile of the
+/// picture every other frame in turn, which finds a far card just come into view within a quarter of a
+/// second. Corners
 /// are refined on the full-size grey picture, which halves their error and their jitter.
 /// </summary>
 internal sealed class MarkerDetector : IDisposable
@@ -24,6 +25,15 @@ internal sealed class MarkerDetector : IDisposable
 
     /// <summary>The tiles overlap by this much, so a small marker on a seam lies wholly in one of them.</summary>
     private const int TileOverlap = 48;
+
+    /// <summary>
+    /// A marker whose shortest side was under this is searched for again at full size when the half-size
+    /// pass misses it; a larger one it missed was blurred or covered, which the full size does not mend.
+    /// </summary>
+    private const float SmallSide = 48;
+
+    /// <summary>One tile every this many frames: a far card just come into view is found within a quarter of a second.</summary>
+    private const int TileEvery = 2;
 
     private readonly Dictionary dictionary = CvAruco.GetPredefinedDictionary(PredefinedDictionaryType.Dict4X4_50);
     private readonly ArucoDetector detector;
@@ -71,13 +81,16 @@ internal sealed class MarkerDetector : IDisposable
         Search(half, area.X, area.Y, 2);
         for (var id = FirstId; id <= LastId; id++)
         {
-            if (!Seen[id] && frame - lastSeen[id] <= RecentFrames)
+            if (!Seen[id] && frame - lastSeen[id] <= RecentFrames && ShortestSide(lastCorners[id]) < SmallSide)
             {
                 SearchFull(Around(lastCorners[id], area));
             }
         }
 
-        SearchFull(Tile(area));
+        if (frame % TileEvery == 0)
+        {
+            SearchFull(Tile(area));
+        }
         for (var id = FirstId; id <= LastId; id++)
         {
             if (Seen[id])
@@ -103,6 +116,17 @@ internal sealed class MarkerDetector : IDisposable
         var margin = Math.Max(24, Math.Max(maxX - minX, maxY - minY));
         var box = new Rect((int)(minX - margin), (int)(minY - margin), (int)(maxX - minX + (2 * margin)), (int)(maxY - minY + (2 * margin)));
         return box.Intersect(area);
+    }
+
+    private static float ShortestSide(Point2f[] corners)
+    {
+        var shortest = float.MaxValue;
+        for (var c = 0; c < 4; c++)
+        {
+            shortest = Math.Min(shortest, (float)corners[c].DistanceTo(corners[(c + 1) % 4]));
+        }
+
+        return shortest;
     }
 
     /// <summary>The next of four overlapping quarters of the area, in turn.</summary>

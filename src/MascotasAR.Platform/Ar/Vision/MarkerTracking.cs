@@ -8,8 +8,8 @@ using Rect = OpenCvSharp.Rect;
 /// <summary>
 /// The kit's input-frame throttler and its trackers. A frame handed in is copied and kept as the one
 /// waiting, replacing any older one still waiting; one worker thread takes the waiting frame, converts it
-/// for drawing, finds the markers in the part the window shows and publishes picture, camera model and
-/// poses as one snapshot, so the content drawn over a picture belongs to that picture.
+/// the part the window shows for drawing, finds the markers in that part and publishes picture, camera
+/// model and poses as one snapshot, so the content drawn over a picture belongs to that picture.
 /// </summary>
 public sealed class MarkerTracking : IMarkerTracking
 {
@@ -190,9 +190,15 @@ public sealed class MarkerTracking : IMarkerTracking
 
     private void Process(long sequence, double timestamp, CameraIntrinsics camera, bool firstOfCamera)
     {
-        var display = NextDisplayBuffer(working.Width, working.Height);
-        Cv2.CvtColor(working, displayViews[display], ColorConversionCodes.BGR2RGBA);
-        detector.Detect(working, ShownPart(working.Width, working.Height, shownAspect));
+        // Only the part the window shows is converted, handed to the frame thread and uploaded.
+        var shown = ShownPart(working.Width, working.Height, shownAspect);
+        var display = NextDisplayBuffer(shown.Width, shown.Height);
+        using (var part = new Mat(working, shown))
+        {
+            Cv2.CvtColor(part, displayViews[display], ColorConversionCodes.BGR2RGBA);
+        }
+
+        detector.Detect(working, shown);
         var markers = new List<TrackedMarker>(tracks.Length);
         foreach (var track in tracks)
         {
@@ -208,7 +214,8 @@ public sealed class MarkerTracking : IMarkerTracking
             }
         }
 
-        var frame = new DisplayFrame(working.Width, working.Height, displayBuffers[display], sequence);
+        var frame = new DisplayFrame(shown.Width, shown.Height, displayBuffers[display], sequence);
+        var seen = camera with { Width = shown.Width, Height = shown.Height, CentreX = camera.CentreX - shown.X, CentreY = camera.CentreY - shown.Y };
         lock (gate)
         {
             // A switch while this frame was being processed makes it the old camera's: it is not shown.
@@ -217,7 +224,7 @@ public sealed class MarkerTracking : IMarkerTracking
                 return;
             }
 
-            latest = new TrackingSnapshot(frame, camera, markers, timestamp);
+            latest = new TrackingSnapshot(frame, seen, markers, timestamp) { PictureOffset = new System.Numerics.Vector2(shown.X, shown.Y) };
         }
 
         Interlocked.Increment(ref processed);
