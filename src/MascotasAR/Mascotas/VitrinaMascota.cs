@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MascotasAR.Platform;
+using MascotasAR.Shell;
 
 namespace MascotasAR.Mascotas;
 
@@ -59,7 +60,7 @@ public sealed class VitrinaMascota : Component
 
     protected override void OnActivated()
     {
-        Encontrada = Prefs.GetInt(clave) > 0;
+        Encontrada = MascotasVistas.Vista(clave);
         Required(nombreTexto).text = Encontrada ? nombre : Silueta;
         Required(hechosTexto).text = Encontrada
             ? string.Join("\n", hechos.Select(static h => "• " + h))
