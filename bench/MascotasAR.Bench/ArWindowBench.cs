@@ -43,7 +43,7 @@ internal static partial class ArWindowBench
 
         var huge = HugeVideo(Path.Combine(folder, "camara-8000x8000.mp4"));
         var fifo = Path.Combine(folder, "camara.fifo");
-        Output("mkfifo", fifo);
+        BenchProcesses.Run("mkfifo", fifo);
         foreach (var (name, camera) in new[] { ("8000x8000 video", huge), ("pipe no one writes to", fifo) })
         {
             if (camera is null)
@@ -90,22 +90,11 @@ internal static partial class ArWindowBench
 
     private static string? HugeVideo(string path)
     {
-        Output("ffmpeg", "-nostdin", "-loglevel", "error", "-y", "-f", "lavfi", "-i", "testsrc=size=8000x8000:rate=30", "-frames:v", "3", "-c:v", "mpeg4", path);
+        BenchProcesses.Run("ffmpeg", "-nostdin", "-loglevel", "error", "-y", "-f", "lavfi", "-i", "testsrc=size=8000x8000:rate=30", "-frames:v", "3", "-c:v", "mpeg4", path);
         return File.Exists(path) ? path : null;
     }
 
-    private static string BuildBare(string folder)
-    {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "MascotasAR.slnx")))
-        {
-            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("the repository was not found above the benchmark");
-        }
-
-        var output = Path.Combine(folder, "bare");
-        Output("dotnet", "build", Path.Combine(root, "bench", "MascotasAR.BareTextureWindow"), "-c", "Release", "-o", output, "-v", "quiet");
-        return Path.Combine(output, "MascotasAR.BareTextureWindow.dll");
-    }
+    private static string BuildBare(string folder) => BenchProcesses.BuildBenchProgram("MascotasAR.BareTextureWindow", Path.Combine(folder, "bare"));
 
     /// <summary>Runs "dotnet <paramref name="dll"/>", sampling its processor time from <see cref="SampleFrom"/> seconds to a second before its end; killed if it outlives its time by far.</summary>
     private static Figures Launch(string dll, string[] arguments, double seconds)
@@ -133,7 +122,7 @@ internal static partial class ArWindowBench
         var (cpuFrom, at) = (CpuMs(process.Id), clock.Elapsed.TotalSeconds);
         Thread.Sleep(TimeSpan.FromSeconds(Math.Max(1, seconds - SampleFrom - 1)));
         var (cpuTo, to) = (CpuMs(process.Id), clock.Elapsed.TotalSeconds);
-        var peak = PeakMiB(process.Id);
+        var peak = BenchProcesses.PeakMiB(process.Id);
         var ended = process.WaitForExit(TimeSpan.FromSeconds(seconds + 30));
         if (!ended)
         {
@@ -157,33 +146,6 @@ internal static partial class ArWindowBench
         {
             return double.NaN;
         }
-    }
-
-    private static double PeakMiB(int pid)
-    {
-        try
-        {
-            var line = File.ReadLines($"/proc/{pid}/status").First(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
-            return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException)
-        {
-            return double.NaN;
-        }
-    }
-
-    private static void Output(string program, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
     }
 
     [GeneratedRegex(@"^(\d+) of \d+ frames drawn")]

@@ -31,9 +31,9 @@ internal static class ServerMemoryBench
             {
                 Write(Path.Combine(root, name), placeholder);
                 using var server = StandaloneServer.Start(root);
-                var before = PeakMegabytes(server.ProcessId);
+                var before = BenchProcesses.PeakMiB(server.ProcessId);
                 var statuses = Task.WhenAll(Enumerable.Range(0, Clients).Select(_ => Fetch(server.BaseAddress + name))).GetAwaiter().GetResult();
-                var peak = PeakMegabytes(server.ProcessId);
+                var peak = BenchProcesses.PeakMiB(server.ProcessId);
                 Console.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
                     $"servermemory {name} ({Length / 1048576} MB), {Clients} clients at once: peak resident {peak:F0} MB (at start {before:F0} MB), {statuses.Count(static s => s != 200)} answers not 200"));
@@ -64,11 +64,5 @@ internal static class ServerMemoryBench
         await using var body = await response.Content.ReadAsStreamAsync();
         await body.CopyToAsync(Stream.Null);
         return (int)response.StatusCode;
-    }
-
-    private static double PeakMegabytes(int process)
-    {
-        var line = File.ReadLines($"/proc/{process}/status").First(static l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
-        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
     }
 }

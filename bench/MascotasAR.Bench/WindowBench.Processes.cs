@@ -66,9 +66,9 @@ internal static partial class WindowBench
         var span = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(IdleSpanSeconds));
         var (cpuAfter, sleepsAfter, seconds) = (CpuNanoseconds(process.Id), FrameThreadSleeps(process.Id), span.Elapsed.TotalSeconds);
-        var peakKiB = StatusField(File.ReadAllText($"/proc/{process.Id}/status"), "VmHWM");
+        var peakMiB = BenchProcesses.PeakMiB(process.Id);
         process.WaitForExit();
-        return new IdleFigures((cpuAfter - cpuBefore) / 1e6 / seconds, (sleepsAfter - sleepsBefore) / seconds, peakKiB / 1024.0);
+        return new IdleFigures((cpuAfter - cpuBefore) / 1e6 / seconds, (sleepsAfter - sleepsBefore) / seconds, peakMiB);
     }
 
     /// <summary>CPU time of every thread of the process so far; the scheduler counts it in nanoseconds.</summary>
@@ -129,28 +129,8 @@ internal static partial class WindowBench
         return errors;
     }
 
-    private static string BuildBareWindow()
-    {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "MascotasAR.slnx")))
-        {
-            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("the repository was not found above the benchmark");
-        }
-
-        var project = Path.Combine(root, "bench", "MascotasAR.BareWindow");
-        var output = Path.Combine(Path.GetTempPath(), "mascotasar-bare-window");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in (string[])["build", project, "-c", "Release", "-o", output, "-v", "quiet"])
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return Path.Combine(output, "MascotasAR.BareWindow.dll");
-    }
+    private static string BuildBareWindow() =>
+        BenchProcesses.BuildBenchProgram("MascotasAR.BareWindow", Path.Combine(Path.GetTempPath(), "mascotasar-bare-window"));
 
     [GeneratedRegex(@"^(\d+) of \d+ frames drawn$")]
     private static partial Regex FramesLine();

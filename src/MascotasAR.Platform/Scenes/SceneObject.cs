@@ -118,6 +118,21 @@ public sealed class SceneObject
     public T[] GetComponents<T>()
         where T : class => [.. components.OfType<T>()];
 
+    /// <summary>The first component of a kind on this object or the nearest of its ancestors that has one.</summary>
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The first component of a kind on this object or below it, in scene order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class

@@ -41,15 +41,7 @@ public sealed class Button : Component
     {
         var system = UiSystem.Current;
         system.LayOut();
-        for (var node = system.Layout.HitTest(windowPoint); node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<Button>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
+        return system.Layout.HitTest(windowPoint)?.GetComponentInParent<Button>();
     }
 
     /// <summary>The tint the button's graphic is drawn with now.</summary>

@@ -74,20 +74,6 @@ internal sealed class KeyboardFocus
         painter.FillRect(new Rect(r.XMax - t, r.Y + t, t, r.Height - (2 * t)), color, 0, Matrix3x2.Identity);
     }
 
-    private static T? Above<T>(SceneObject start)
-        where T : class
-    {
-        for (var node = start; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
     private void Read()
     {
         if (Overlays.Top is { KeepsOwnSelection: true })
@@ -159,9 +145,9 @@ internal sealed class KeyboardFocus
             }
 
             var centre = node.ScreenRect.Center;
-            var scroll = node.Clip is { } clip && !(clip.Contains(centre) && window.Contains(centre)) ? Above<ScrollView>(node.Object) : null;
+            var scroll = node.Clip is { } clip && !(clip.Contains(centre) && window.Contains(centre)) ? node.Object.GetComponentInParent<ScrollView>() : null;
             var reached = scroll is null
-                ? window.Contains(centre) && system.Layout.HitTest(centre) is { } hit && Above<Button>(hit) == button
+                ? window.Contains(centre) && system.Layout.HitTest(centre) is { } hit && hit.GetComponentInParent<Button>() == button
                 : Uncovered(nodes, i, ScrolledTo(node.ScreenRect, Rect.Intersect(scroll.ScreenViewport, window)), scroll);
             if (reached)
             {
@@ -183,7 +169,7 @@ internal sealed class KeyboardFocus
         for (var i = nodes.Length - 1; i > index; i--)
         {
             ref readonly var above = ref nodes[i];
-            if (above.Graphic.raycastTarget && above.BlocksTaps && above.ScreenRect.Contains(point) && Above<ScrollView>(above.Object) != scroll)
+            if (above.Graphic.raycastTarget && above.BlocksTaps && above.ScreenRect.Contains(point) && above.Object.GetComponentInParent<ScrollView>() != scroll)
             {
                 return false;
             }

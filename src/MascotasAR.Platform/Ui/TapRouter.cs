@@ -33,7 +33,7 @@ internal sealed class TapRouter(UiSystem system)
         }
 
         var hit = system.Layout.HitTest(pointer);
-        Hovered = hit is null ? null : Above<Button>(hit);
+        Hovered = hit?.GetComponentInParent<Button>();
         if (Input.PointerWentDown)
         {
             Press(hit, pointer);
@@ -50,25 +50,11 @@ internal sealed class TapRouter(UiSystem system)
 
         if (Input.Wheel != 0)
         {
-            var scroll = (hit is null ? null : Above<ScrollView>(hit)) ?? system.Layout.ScrollViewUnder(pointer);
+            var scroll = hit?.GetComponentInParent<ScrollView>() ?? system.Layout.ScrollViewUnder(pointer);
             scroll?.ScrollBy(-Input.Wheel * scroll.wheelStep);
         }
 
         last = pointer;
-    }
-
-    private static T? Above<T>(SceneObject start)
-        where T : class
-    {
-        for (var node = start; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private void Press(SceneObject? hit, Vector2 pointer)
@@ -84,8 +70,8 @@ internal sealed class TapRouter(UiSystem system)
             return;
         }
 
-        Pressed = Above<Button>(hit) is { IsInteractable: true } button ? button : null;
-        pressScroll = Above<ScrollView>(hit);
+        Pressed = hit.GetComponentInParent<Button>() is { IsInteractable: true } button ? button : null;
+        pressScroll = hit.GetComponentInParent<ScrollView>();
     }
 
     private void Move(Vector2 pointer)
@@ -116,7 +102,7 @@ internal sealed class TapRouter(UiSystem system)
         dragging = false;
         Pressed = null;
         pressScroll = null;
-        if (clicked is not null && hit is not null && Above<Button>(hit) == clicked)
+        if (clicked is not null && hit is not null && hit.GetComponentInParent<Button>() == clicked)
         {
             clicked.Click();
         }

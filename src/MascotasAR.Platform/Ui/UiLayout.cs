@@ -64,18 +64,7 @@ internal sealed class UiLayout
         return null;
     }
 
-    private static bool HasCanvasAbove(SceneObject target)
-    {
-        for (var node = target.Parent; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<Canvas>() is not null)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool HasCanvasAbove(SceneObject target) => target.Parent?.GetComponentInParent<Canvas>() is not null;
 
     private void Pass(UiSystem system, int width, int height)
     {

@@ -12,15 +12,13 @@ public sealed partial class Mascota3D
 
     private const float TurnSpeed = MathF.PI * 1.2f;
 
-    // A greeting waits this long for a model still loading; later, the pet just stands there.
-    private const float GreetingWait = 2f;
-
     private const float DragPixels = 12;
 
     private float giro;
     private bool pressed;
     private Vector2 pressedAt;
-    private float greetingLeft;
+    // Set when its card is found; a model still loading greets once it shows.
+    private bool greeting;
     private Mascota3D? companero;
     private List<string>? tips;
     private int nextTip;
@@ -72,17 +70,17 @@ public sealed partial class Mascota3D
         }
     }
 
-    private void Saludar() => greetingLeft = GreetingWait;
+    private void Saludar() => greeting = true;
 
     private void Live(float seconds)
     {
         FollowPress();
         Fade();
         var instance = Modelo!;
-        if (greetingLeft > 0)
+        if (greeting)
         {
             instance.Play(Alegria, loop: false);
-            greetingLeft = 0;
+            greeting = false;
         }
 
         var target = companero is { } other ? PosturaEnCarta.GiroHacia(ToCard(other.Transform.Position)) : 0;

@@ -107,14 +107,7 @@ public sealed partial class Mascota3D : Component
         return true;
     }
 
-    private void Place(float giro)
-    {
-        var (min, max) = modelo!.Instance!.Data.Bounds;
-        var (position, rotation, scale) = PosturaEnCarta.Pose(min, max, tamano, giro);
-        Transform.LocalPosition = position;
-        Transform.LocalRotation = rotation;
-        Transform.LocalScale = new System.Numerics.Vector3(scale);
-    }
+    private void Place(float giro) => PosturaEnCarta.Colocar(Transform, modelo!.Instance!.Data.Bounds, tamano, giro);
 
     private void ShowPicture(bool show)
     {

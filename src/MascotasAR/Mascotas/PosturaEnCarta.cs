@@ -1,4 +1,5 @@
 using System.Numerics;
+using MascotasAR.Platform;
 
 namespace MascotasAR.Mascotas;
 
@@ -21,6 +22,15 @@ public static class PosturaEnCarta
         var rotation = DePie * Quaternion.CreateFromAxisAngle(Vector3.UnitY, giro);
         var feet = new Vector3((min.X + max.X) / 2, 0, (min.Z + max.Z) / 2);
         return (-Vector3.Transform(feet * scale, rotation), rotation, scale);
+    }
+
+    /// <summary>Stands <paramref name="model"/> on its card: its local transform set to <see cref="Pose"/> of its rest bounds.</summary>
+    public static void Colocar(Transform model, (Vector3 Min, Vector3 Max) bounds, float share, float giro)
+    {
+        var (position, rotation, scale) = Pose(bounds.Min, bounds.Max, share, giro);
+        model.LocalPosition = position;
+        model.LocalRotation = rotation;
+        model.LocalScale = new Vector3(scale);
     }
 
     /// <summary>The turn about its up that makes a model on a card look at a point given in the card's space.</summary>

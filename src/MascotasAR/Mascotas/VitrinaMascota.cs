@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MascotasAR.Platform;
+using MascotasAR.Shell;
 
 namespace MascotasAR.Mascotas;
 
@@ -59,7 +60,7 @@ public sealed class VitrinaMascota : Component
 
     protected override void OnActivated()
     {
-        Encontrada = Prefs.GetInt(clave) > 0;
+        Encontrada = MascotasVistas.Vista(clave);
         Required(nombreTexto).text = Encontrada ? nombre : Silueta;
         Required(hechosTexto).text = Encontrada
             ? string.Join("\n", hechos.Select(static h => "• " + h))
@@ -84,12 +85,7 @@ public sealed class VitrinaMascota : Component
             angle = (angle + (giro * Time.DeltaTime)) % 360;
         }
 
-        var (min, max) = renderer.Instance!.Data.Bounds;
-        var (position, rotation, scale) = PosturaEnCarta.Pose(min, max, 0.9f, angle * MathF.PI / 180);
-        var model = renderer.Transform;
-        model.LocalPosition = position;
-        model.LocalRotation = rotation;
-        model.LocalScale = new Vector3(scale);
+        PosturaEnCarta.Colocar(renderer.Transform, renderer.Instance!.Data.Bounds, 0.9f, angle * MathF.PI / 180);
     }
 
     private void Place()

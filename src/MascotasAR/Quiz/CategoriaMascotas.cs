@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using MascotasAR.Platform;
+using MascotasAR.Shell;
 
 namespace MascotasAR.Quiz;
 
@@ -33,7 +34,7 @@ public sealed class CategoriaMascotas : Component
     private int shown = -1;
 
     /// <summary>How many of the pets have been found.</summary>
-    public int Encontradas { get; private set; }
+    public int Encontradas => Math.Max(shown, 0);
 
     protected override void OnActivated() => Follow();
 
@@ -41,22 +42,13 @@ public sealed class CategoriaMascotas : Component
 
     private void Follow()
     {
-        var found = 0;
-        foreach (var key in claves)
-        {
-            if (Prefs.GetInt(key) > 0)
-            {
-                found++;
-            }
-        }
-
+        var found = MascotasVistas.Contar(claves);
         if (found == shown)
         {
             return;
         }
 
         shown = found;
-        Encontradas = found;
         var left = claves.Length - found;
         Required(detalle).text = found == 0 ? textoNinguna
             : left == 0 ? textoTodas
@@ -72,7 +64,7 @@ public sealed class CategoriaMascotas : Component
         var questions = new JsonArray();
         for (var i = 0; i < claves.Length && i < documentos.Length; i++)
         {
-            if (Prefs.GetInt(claves[i]) <= 0 || documentos[i] is not { } document)
+            if (!MascotasVistas.Vista(claves[i]) || documentos[i] is not { } document)
             {
                 continue;
             }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MascotasAR.Platform;
+using MascotasAR.Shell;
 
 namespace MascotasAR.Unlock;
 
@@ -30,15 +31,7 @@ public sealed class MascotasDescubiertas : Component
 
     protected override void OnFrame()
     {
-        var found = 0;
-        foreach (var key in claves)
-        {
-            if (Prefs.GetInt(key) > 0)
-            {
-                found++;
-            }
-        }
-
+        var found = MascotasVistas.Contar(claves);
         if (found == shown)
         {
             return;

@@ -1,9 +1,8 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Sources;
 using MascotasAR.Platform.Ar.Vision;
 using MascotasAR.Platform.Tests.Storage;
+using MascotasAR.Platform.Tests.Video;
 
 namespace MascotasAR.Platform.Tests.Ar;
 
@@ -17,7 +16,7 @@ public class HostileCameraTests
     {
         using var folder = new TempFolder();
         var fifo = folder["camara.mp4"];
-        Run("mkfifo", fifo);
+        ExternalProgram.Run("mkfifo", fifo);
         var backend = new OpenCvArBackend(fifo);
 
         var session = Task.Run(
@@ -77,7 +76,7 @@ public class HostileCameraTests
         using var folder = new TempFolder();
         var path = Video(folder, width, height);
         using var device = new OpenCvArBackend(path).CreateDevice(CameraPreference.ObjectSensing);
-        var sink = new SizeSink();
+        var sink = new CountingSink();
         device.ConnectOutput(sink);
 
         Assert.True(device.Open(CameraFacing.Back));
@@ -94,7 +93,7 @@ public class HostileCameraTests
         using var folder = new TempFolder();
         var path = Video(folder, 2560, 1440);
         using var device = new OpenCvArBackend(path).CreateDevice(CameraPreference.ObjectSensing);
-        var sink = new SizeSink();
+        var sink = new CountingSink();
         device.ConnectOutput(sink);
 
         Assert.True(device.Open(CameraFacing.Back));
@@ -119,49 +118,7 @@ public class HostileCameraTests
     private static string Video(TempFolder folder, int width, int height)
     {
         var path = folder["video.mp4"];
-        Run("ffmpeg", "-nostdin", "-loglevel", "error", "-y", "-f", "lavfi", "-i", $"testsrc=size={width}x{height}:rate=30", "-frames:v", "5", "-c:v", "mpeg4", path);
+        ExternalProgram.Run("ffmpeg", "-nostdin", "-loglevel", "error", "-y", "-f", "lavfi", "-i", $"testsrc=size={width}x{height}:rate=30", "-frames:v", "5", "-c:v", "mpeg4", path);
         return path;
-    }
-
-    private static void Run(string program, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        Process process;
-        try
-        {
-            process = Process.Start(start)!;
-        }
-        catch (Win32Exception)
-        {
-            Assert.Skip($"{program} is not installed here");
-            throw;
-        }
-
-        using (process)
-        {
-            var errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"{program} failed: {errors}");
-        }
-    }
-
-    private sealed class SizeSink : IFrameSink
-    {
-        private int count;
-
-        public int Count => Volatile.Read(ref count);
-
-        public (int Width, int Height) Size { get; private set; }
-
-        public void Accept(CameraFrame frame)
-        {
-            Size = (frame.Width, frame.Height);
-            Interlocked.Increment(ref count);
-        }
     }
 }

@@ -1,9 +1,8 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Sources;
 using MascotasAR.Platform.Ar.Vision;
 using MascotasAR.Platform.Tests.Storage;
+using MascotasAR.Platform.Tests.Video;
 using OpenCvSharp;
 
 namespace MascotasAR.Platform.Tests.Ar;
@@ -21,7 +20,7 @@ public class VideoFileCameraTests
         var backend = new OpenCvArBackend(video);
         using var tracking = backend.CreateTracking();
         using var device = backend.CreateDevice(CameraPreference.ObjectSensing);
-        var sink = new Tee(tracking);
+        var sink = new CountingSink(tracking);
 
         Assert.True(device.Open(CameraFacing.Back));
         device.ConnectOutput(sink);
@@ -48,47 +47,7 @@ public class VideoFileCameraTests
         }
 
         var path = folder["desk.mp4"];
-        var start = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[] { "-nostdin", "-loglevel", "error", "-y", "-framerate", "30", "-i", folder["desk%02d.png"], "-c:v", "mpeg4", "-q:v", "2", path })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        Process ffmpeg;
-        try
-        {
-            ffmpeg = Process.Start(start)!;
-        }
-        catch (Win32Exception)
-        {
-            Assert.Skip("ffmpeg is not installed, so no test video can be made");
-            throw;
-        }
-
-        using (ffmpeg)
-        {
-            var errors = ffmpeg.StandardError.ReadToEnd();
-            ffmpeg.WaitForExit();
-            Assert.True(ffmpeg.ExitCode == 0, "ffmpeg could not make the test video: " + errors);
-        }
-
+        ExternalProgram.Run("ffmpeg", "-nostdin", "-loglevel", "error", "-y", "-framerate", "30", "-i", folder["desk%02d.png"], "-c:v", "mpeg4", "-q:v", "2", path);
         return path;
-    }
-
-    /// <summary>Counts the frames and passes them on.</summary>
-    private sealed class Tee(IFrameSink next) : IFrameSink
-    {
-        private int count;
-
-        public int Count => Volatile.Read(ref count);
-
-        public (int Width, int Height) Size { get; private set; }
-
-        public void Accept(CameraFrame frame)
-        {
-            Size = (frame.Width, frame.Height);
-            Interlocked.Increment(ref count);
-            next.Accept(frame);
-        }
     }
 }

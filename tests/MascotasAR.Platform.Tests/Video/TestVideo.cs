@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace MascotasAR.Platform.Tests.Video;
 
 /// <summary>A one-second 64x48 video at 10 pictures a second with a tone, made once per run by the real ffmpeg.</summary>
@@ -24,22 +22,12 @@ internal static class TestVideo
     private static byte[] Make()
     {
         var path = Path.Combine(Path.GetTempPath(), $"mascotasar-video-{Guid.NewGuid():N}.mp4");
-        var start = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[]
-        {
+        ExternalProgram.Run(
+            "ffmpeg",
             "-nostdin", "-loglevel", "error", "-y",
             "-f", "lavfi", "-i", $"testsrc=size={Width}x{Height}:rate=10:duration={Seconds}",
             "-f", "lavfi", "-i", $"sine=frequency=440:duration={Seconds}",
-            "-c:v", "mpeg4", "-c:a", "aac", "-shortest", path,
-        })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var ffmpeg = Process.Start(start)!;
-        var errors = ffmpeg.StandardError.ReadToEnd();
-        ffmpeg.WaitForExit();
-        Assert.True(ffmpeg.ExitCode == 0, "ffmpeg could not make the test video: " + errors);
+            "-c:v", "mpeg4", "-c:a", "aac", "-shortest", path);
         var bytes = File.ReadAllBytes(path);
         File.Delete(path);
         return bytes;

@@ -110,7 +110,7 @@ public sealed class FocusWalkTests : IDisposable
                 continue;
             }
 
-            var scroll = ScrollAbove(button.Owner);
+            var scroll = button.Owner.Parent?.GetComponentInParent<ScrollView>();
             if (scroll is not null)
             {
                 var screen = host.CentreOf(button.Owner);
@@ -130,19 +130,6 @@ public sealed class FocusWalkTests : IDisposable
     }
 
     private static float Scale(HeadlessHost host) => Math.Min(host.Width / 1080f, host.Height / 1920f);
-
-    private static ScrollView? ScrollAbove(SceneObject start)
-    {
-        for (var node = start.Parent; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<ScrollView>() is { } scroll)
-            {
-                return scroll;
-            }
-        }
-
-        return null;
-    }
 
     private HeadlessHost Open(string name, bool welcomeDismissed)
     {

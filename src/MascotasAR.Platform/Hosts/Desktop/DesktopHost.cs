@@ -322,16 +322,13 @@ public sealed class DesktopHost : IHost, IDisposable
     }
 
     /// <summary>The frame drawn so far, RGBA with rows from the top, the window's size in pixels.</summary>
-    public unsafe Texture ReadScreen()
+    public Texture ReadScreen()
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-            return new Texture(image.Width, image.Height, pixels, "Screen");
+            return new Texture(image.Width, image.Height, ImagePixels.Rgba(ref image), "Screen");
         }
         finally
         {
@@ -343,7 +340,7 @@ public sealed class DesktopHost : IHost, IDisposable
     /// Draws the scene into a picture of its own at <paramref name="width"/> by <paramref name="height"/>, its
     /// canvases laid out for that size, and reads it back: a photo larger than the window, drawn in full.
     /// </summary>
-    public unsafe Texture RenderOffscreen(Engine engine, int width, int height)
+    public Texture RenderOffscreen(Engine engine, int width, int height)
     {
         var target = Raylib.LoadRenderTexture(width, height);
         try
@@ -360,10 +357,7 @@ public sealed class DesktopHost : IHost, IDisposable
             {
                 // Render textures lie upside down.
                 Raylib.ImageFlipVertical(ref image);
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                var pixels = new byte[image.Width * image.Height * 4];
-                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-                return new Texture(image.Width, image.Height, pixels, "Render");
+                return new Texture(image.Width, image.Height, ImagePixels.Rgba(ref image), "Render");
             }
             finally
             {

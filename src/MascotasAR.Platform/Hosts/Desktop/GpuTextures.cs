@@ -79,9 +79,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         var image = Raylib.LoadImageFromTexture(copy.Gpu);
         try
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new byte[texture.Width * texture.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            var pixels = ImagePixels.Rgba(ref image);
             // Whoever read them once is likely to read them again.
             texture.KeepPixels = true;
             return pixels;
