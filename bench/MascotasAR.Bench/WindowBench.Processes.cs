@@ -68,22 +68,34 @@ internal static partial class WindowBench
         var (cpuAfter, sleepsAfter, seconds) = (CpuNanoseconds(process.Id), FrameThreadSleeps(process.Id), span.Elapsed.TotalSeconds);
         var peakMiB = BenchProcesses.PeakMiB(process.Id);
         process.WaitForExit();
-        return new IdleFigures((cpuAfter - cpuBefore) / 1e6 / seconds, (sleepsAfter - sleepsBefore) / seconds, peakMiB);
+        return new IdleFigures(CpuBetween(cpuBefore, cpuAfter) / 1e6 / seconds, (sleepsAfter - sleepsBefore) / seconds, peakMiB);
     }
 
-    /// <summary>CPU time of every thread of the process so far; the scheduler counts it in nanoseconds.</summary>
-    private static long CpuNanoseconds(int processId) => Directory.EnumerateDirectories($"/proc/{processId}/task").Sum(task =>
+    /// <summary>CPU time of each thread of the process so far, by thread; the scheduler counts it in nanoseconds.</summary>
+    private static Dictionary<string, long> CpuNanoseconds(int processId)
     {
-        try
+        var threads = new Dictionary<string, long>();
+        foreach (var task in Directory.EnumerateDirectories($"/proc/{processId}/task"))
         {
-            return long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0], CultureInfo.InvariantCulture);
+            try
+            {
+                threads[Path.GetFileName(task)] = long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0], CultureInfo.InvariantCulture);
+            }
+            catch (IOException)
+            {
+                // A thread that ended meanwhile.
+            }
         }
-        catch (IOException)
-        {
-            // A thread that ended meanwhile.
-            return 0L;
-        }
-    });
+
+        return threads;
+    }
+
+    /// <summary>
+    /// The CPU time spent between two readings: each thread's growth, all of a thread's time when it began
+    /// in between; a thread that ended in between is left out (its last moments are not counted).
+    /// </summary>
+    private static long CpuBetween(Dictionary<string, long> before, Dictionary<string, long> after) =>
+        after.Sum(thread => thread.Value - before.GetValueOrDefault(thread.Key));
 
     /// <summary>How often the frame thread (the process's first) gave up the processor to wait: each is a sleep and a wake-up.</summary>
     private static long FrameThreadSleeps(int processId) =>

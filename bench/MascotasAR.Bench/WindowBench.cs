@@ -37,6 +37,23 @@ internal static partial class WindowBench
         var app = Environment.GetEnvironmentVariable("MASCOTASAR_APP") is { Length: > 0 } given ? given : Path.Combine(AppContext.BaseDirectory, "MascotasAR.dll");
         var bare = BuildBareWindow();
         Console.WriteLine($"window: app {app}, reference {bare}");
+        try
+        {
+            MeasureAll(app, bare);
+        }
+        finally
+        {
+            foreach (var home in Homes)
+            {
+                Directory.Delete(home, recursive: true);
+            }
+
+            Homes.Clear();
+        }
+    }
+
+    private static void MeasureAll(string app, string bare)
+    {
 
         var starts = FirstFrames(app, bare);
         Report("start to first drawn frame, cold (ms)", starts.AppCold, starts.BareCold);
@@ -59,8 +76,16 @@ internal static partial class WindowBench
 
     private static string Format(double seconds) => seconds.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The homes made for the runs, deleted when the benchmark ends.</summary>
+    private static readonly List<string> Homes = [];
+
     /// <summary>A new, empty home folder: everything a program keeps between runs is gone.</summary>
-    private static string Fresh() => Directory.CreateTempSubdirectory("mascotasar-window-home-").FullName;
+    private static string Fresh()
+    {
+        var home = Directory.CreateTempSubdirectory("mascotasar-window-home-").FullName;
+        Homes.Add(home);
+        return home;
+    }
 
     private static string[] AppArguments(double seconds) => ["--QuitAfterSeconds", Format(seconds)];
 

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using MascotasAR.Platform;
 
 namespace MascotasAR.Tests.Smoke;
 
 /// <summary>The real app in a real window: it draws the splash, then the menu.</summary>
-public sealed class WindowSmokeTests(ITestOutputHelper output)
+public sealed partial class WindowSmokeTests(ITestOutputHelper output)
 {
     [Fact]
     public void AppDrawsTheSplashAndThenTheMenu() => WithApp(onScreen: true, (display, work) =>
@@ -19,6 +21,22 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         var first = Drawn(splash);
         var second = Drawn(menu);
         Assert.NotEqual(first, second);
+    });
+
+    [Fact]
+    public void OnAStillScreenTheAppSleepsAndItsTimersStillFire() => WithApp(onScreen: true, (display, work) =>
+    {
+        var menu = Path.Combine(work, "menu.png");
+        var (exit, log) = RunApp(display, work, $"6.5={menu}", quitAfter: 7);
+
+        Assert.True(exit == 0, $"the app exited with {exit}");
+        Assert.Contains("Scene 1_MenuLogos loaded", log);
+        var slept = SleptLine().Match(log);
+        Assert.True(slept.Success, "the app never slept on the still menu");
+        Assert.True(int.Parse(slept.Groups[1].Value, CultureInfo.InvariantCulture) >= 1);
+        // The screenshot and the quit are timers of the app's own: due while it slept, they were kept.
+        Drawn(menu);
+        Assert.Contains("Mascotas AR closed", log);
     });
 
     [Fact]
@@ -126,4 +144,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         output.WriteLine(log);
         return (app.HasExited ? app.ExitCode : -1, log);
     }
+
+    [GeneratedRegex(@"Slept (\d+) times")]
+    private static partial Regex SleptLine();
 }

@@ -5,32 +5,30 @@ namespace MascotasAR.Platform.Hosts;
 /// <summary>
 /// Ends the window library's event wait from other threads and at a set time. The wait returns
 /// when the window's display connection has an event, so an empty message sent to the window (on a
-/// connection of this class's own, used only by its thread) wakes it: at once for <see cref="Wake"/>,
-/// or when the time given to <see cref="Wait"/> is up. A wake that comes while no wait is under way
+/// connection of this class's own, used under its lock) wakes it: at once for <see cref="Wake"/>,
+/// or, from a timer, when the time given to <see cref="Wait"/> is up. A wake that comes while no wait is under way
 /// makes the next one return at once, so nothing posted between a frame and its wait is left lying.
 /// </summary>
 internal sealed partial class WindowWaker : IDisposable
 {
     private const int ClientMessage = 33;
 
-    private readonly object gate = new();
+    private readonly Lock gate = new();
     private readonly nint display;
     private readonly nuint window;
     private readonly nuint wakeAtom;
-    private readonly Thread thread;
+    private readonly Timer due;
     private bool waiting;
     private bool pending;
     private bool sent;
     private bool disposed;
-    private DateTime deadline;
 
     private WindowWaker(nint display, nuint window)
     {
         this.display = display;
         this.window = window;
         wakeAtom = XInternAtom(display, "MASCOTASAR_WAKE", false);
-        thread = new Thread(Send) { IsBackground = true, Name = "Window waker" };
-        thread.Start();
+        due = new Timer(_ => EndWait());
     }
 
     /// <summary>A waker for this process's window on the display in DISPLAY; null where none is found (then frames wait by the clock).</summary>
@@ -67,8 +65,9 @@ internal sealed partial class WindowWaker : IDisposable
         lock (gate)
         {
             pending = true;
-            Monitor.PulseAll(gate);
         }
+
+        EndWait();
     }
 
     /// <summary>
@@ -87,16 +86,16 @@ internal sealed partial class WindowWaker : IDisposable
 
             waiting = true;
             sent = false;
-            deadline = DateTime.UtcNow.AddSeconds(seconds);
-            Monitor.PulseAll(gate);
         }
 
+        due.Change(TimeSpan.FromSeconds(Math.Max(0, seconds)), Timeout.InfiniteTimeSpan);
         try
         {
             blockingWait();
         }
         finally
         {
+            due.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
             lock (gate)
             {
                 waiting = false;
@@ -107,38 +106,24 @@ internal sealed partial class WindowWaker : IDisposable
 
     public void Dispose()
     {
+        due.Dispose();
         lock (gate)
         {
             disposed = true;
-            Monitor.PulseAll(gate);
+            XCloseDisplay(display);
         }
-
-        thread.Join();
-        XCloseDisplay(display);
     }
 
-    private void Send()
+    /// <summary>Sends the one message that ends the wait under way, from whichever thread gets here first (the timer's or a waker's).</summary>
+    private void EndWait()
     {
-        while (true)
+        lock (gate)
         {
-            lock (gate)
+            if (waiting && !sent && !disposed)
             {
-                while (!disposed && !(waiting && !sent && (pending || DateTime.UtcNow >= deadline)))
-                {
-                    var left = waiting && !sent ? deadline - DateTime.UtcNow : Timeout.InfiniteTimeSpan;
-                    Monitor.Wait(gate, left < TimeSpan.Zero ? TimeSpan.Zero : left);
-                }
-
-                if (disposed)
-                {
-                    return;
-                }
-
                 sent = true;
+                SendEmptyMessage();
             }
-
-            // Sent outside the lock, so the frame thread, woken by it, does not then wait for the lock.
-            SendEmptyMessage();
         }
     }
 
