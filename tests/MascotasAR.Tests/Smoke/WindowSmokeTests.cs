@@ -53,10 +53,12 @@ public sealed partial class WindowSmokeTests(ITestOutputHelper output)
         Assert.NotEqual(Drawn(splash), new byte[picture.Pixels.Length]);
     });
 
-    [Fact]
-    public void WithNoDisplayTheAppSaysSoAndExitsInsteadOfCrashing() => WithApp(onScreen: false, (display, work) =>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":5997")]
+    public void WithNoDisplayOrOneNoServerServesTheAppSaysSoAndExitsInsteadOfCrashing(string? named) => WithApp(onScreen: false, (_, work) =>
     {
-        var (exit, log) = RunApp(display, work, "", quitAfter: 1);
+        var (exit, log) = RunApp(named, work, "", quitAfter: 1);
 
         Assert.Equal(1, exit);
         Assert.Contains("ERROR The window could not be opened: no display is available", log);

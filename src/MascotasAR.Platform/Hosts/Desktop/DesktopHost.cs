@@ -65,7 +65,25 @@ public sealed class DesktopHost : IHost, IDisposable
         // No multisampling: text and rounded corners bring their own soft edges, and where the
         // drawing is done in software every extra sample costs as much as a pixel.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (hidden ? ConfigFlags.HiddenWindow : 0));
-        Raylib.InitWindow(width, height, title);
+
+        // The library crashes the process where it cannot connect, so it connects only to a display that is
+        // there, and held so (about a millisecond): a server that starts over once its last client has gone,
+        // as when the window is opened again at the size the settings name, cannot refuse it in between.
+        var held = DisplayProbe.HoldX();
+        if (held is null && !DisplayProbe.WaylandNamed())
+        {
+            throw new InvalidOperationException(NoDisplay);
+        }
+
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            DisplayProbe.Release(held);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException(NoDisplay);
