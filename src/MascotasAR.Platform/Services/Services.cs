@@ -18,7 +18,6 @@ public sealed class Services
 
     private readonly object logGate = new();
     private List<string>? logLines;
-    private int vibrationCount;
 
     /// <summary>The running engine's root; before any engine runs, a root of stand-ins only.</summary>
     public static Services Current => Engine.IsRunning ? Engine.Current.Services : BeforeAnyEngine;
@@ -59,10 +58,10 @@ public sealed class Services
     /// <summary>Where web addresses go; a recorder by default.</summary>
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
 
-    /// <summary>What one vibration does; none by default, and a vibration is the log line "Vibrate".</summary>
-    public Action? Vibration { get; init; }
+    /// <summary>What one vibration does; a recorder by default.</summary>
+    public IVibrator Vibrator { get; init; } = new RecordingVibrator();
 
-    /// <summary>What switches the host's full-screen mode; none by default, and the switch is only recorded.</summary>
+    /// <summary>What switches the host's full-screen mode; none by default, and the mode is only kept by the engine.</summary>
     public Action<bool>? FullScreenSwitch { get; init; }
 
     /// <summary>What answers for the Android framework; a stand-in with its own defaults.</summary>
@@ -97,17 +96,6 @@ public sealed class Services
             }
         }
     }
-
-    /// <summary>The last share asked for, whichever sheet took it.</summary>
-    public ShareRequest? LastShare { get; internal set; }
-
-    /// <summary>Whether full-screen mode was last asked for; windowed at first.</summary>
-    public bool FullScreen { get; internal set; }
-
-    /// <summary>Every vibration asked for under this root, whatever the handler.</summary>
-    public int VibrationCount => Volatile.Read(ref vibrationCount);
-
-    internal void CountVibration() => Interlocked.Increment(ref vibrationCount);
 
     /// <summary>Keeps every later log line in memory, dropping those kept so far.</summary>
     internal void StartLogCapture()

@@ -42,7 +42,7 @@ public sealed class ServicesTests
     private static List<Facility> Facilities()
     {
         var folder = Path.Combine(Path.GetTempPath(), "mascotasar-services-" + Guid.NewGuid().ToString("N"));
-        var shaken = 0;
+        var vibrator = new RecordingVibrator();
         var switched = new List<bool>();
         var font = new byte[] { 1, 2, 3 };
         return
@@ -62,20 +62,20 @@ public sealed class ServicesTests
             None<IArBackend>("ArBackend", new ScriptedArBackend(), static (a, v) => a.WithArBackend(v), static () => ArKit.Backend),
             new("ArUnavailableReason", static a => a.WithArUnavailableReason("Sin cámara en esta prueba."), static () => ArKit.UnavailableReason == "Sin cámara en esta prueba.", static () => ArKit.UnavailableReason == Services.NoCameraReason),
             new("LocalClock", static a => a.WithLocalClock(static () => Fixed), static () => Services.Current.LocalClock() == Fixed, static () => Services.Current.LocalClock() != Fixed),
-            new("Vibration", a => a.WithVibration(() => shaken++), () => Vibrated(() => shaken), static () => VibrationLogged()),
+            new("Vibrator", a => a.WithVibrator(vibrator), () => Vibrated(vibrator), static () => VibrationLogged()),
             new("FullScreenSwitch", a => a.WithFullScreenSwitch(switched.Add), () => Switched(switched), () => !Switched(switched)),
             new("CapturesLog", static a => a.CapturingLog(), static () => Logged("kept"), static () => !Logged("dropped")),
-            new("LastShare", static _ => { }, static () => ShareSheet.Last is not null, static () => ShareSheet.Last is null, static () => ShareSheet.Share("Hola", "", "", "", "text/plain", true, "")),
+            new("ShareRequests", static _ => { }, static () => TestRun.Current.Sheet.Requests.Count == 1, static () => TestRun.Current.Sheet.Requests.Count == 0, static () => ShareSheet.Share("Hola", "", "", "", "text/plain", true, "")),
             new("FullScreen", static _ => { }, static () => Screen.FullScreen, static () => !Screen.FullScreen, static () => Screen.SetFullScreen(true)),
-            new("VibrationCount", static _ => { }, static () => Device.VibrationCount == 1, static () => Device.VibrationCount == 0, Device.Vibrate),
+            new("VibrationCount", static _ => { }, static () => TestRun.Current.Vibrator.Count == 1, static () => TestRun.Current.Vibrator.Count == 0, Device.Vibrate),
         ];
     }
 
-    private static bool Vibrated(Func<int> shaken)
+    private static bool Vibrated(RecordingVibrator vibrator)
     {
-        var before = shaken();
+        var before = vibrator.Count;
         Device.Vibrate();
-        return shaken() == before + 1;
+        return vibrator.Count == before + 1;
     }
 
     private static bool VibrationLogged()

@@ -24,7 +24,7 @@ public sealed class TestApp
     private IShareSheet? shareSheet;
     private IFullScreenVideo? fullScreenVideo;
     private IUrlOpener? urlOpener;
-    private Action? vibration;
+    private IVibrator? vibrator;
     private Action<bool>? fullScreenSwitch;
     private AndroidStandIn? android;
     private IArBackend? arBackend;
@@ -66,7 +66,7 @@ public sealed class TestApp
 
     public TestApp WithUrlOpener(IUrlOpener value) => Set(() => urlOpener = value);
 
-    public TestApp WithVibration(Action value) => Set(() => vibration = value);
+    public TestApp WithVibrator(IVibrator value) => Set(() => vibrator = value);
 
     public TestApp WithFullScreenSwitch(Action<bool> value) => Set(() => fullScreenSwitch = value);
 
@@ -104,7 +104,7 @@ public sealed class TestApp
             ShareSheet = shareSheet ?? standIns.ShareSheet,
             FullScreenVideo = fullScreenVideo ?? standIns.FullScreenVideo,
             UrlOpener = urlOpener ?? standIns.UrlOpener,
-            Vibration = vibration,
+            Vibrator = vibrator ?? standIns.Vibrator,
             FullScreenSwitch = fullScreenSwitch,
             Android = android ?? standIns.Android,
             ArBackend = new(new ArBackendLoad(arBackend, arUnavailableReason ?? Services.NoCameraReason)),
