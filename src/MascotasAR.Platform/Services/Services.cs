@@ -16,9 +16,6 @@ public sealed class Services
 
     private static readonly Services BeforeAnyEngine = new();
 
-    private readonly object logGate = new();
-    private List<string>? logLines;
-
     /// <summary>The running engine's root; before any engine runs, a root of stand-ins only.</summary>
     public static Services Current => Engine.IsRunning ? Engine.Current.Services : BeforeAnyEngine;
 
@@ -77,48 +74,6 @@ public sealed class Services
     /// <summary>The local wall clock (dated file names); the system's by default.</summary>
     public Func<DateTime> LocalClock { get; init; } = static () => DateTime.Now;
 
-    /// <summary>Whether log lines are kept in memory from the start, for tests to read; off by default.</summary>
-    public bool CapturesLog
-    {
-        get
-        {
-            lock (logGate)
-            {
-                return logLines is not null;
-            }
-        }
-
-        init
-        {
-            lock (logGate)
-            {
-                logLines = value ? [] : null;
-            }
-        }
-    }
-
-    /// <summary>Keeps every later log line in memory, dropping those kept so far.</summary>
-    internal void StartLogCapture()
-    {
-        lock (logGate)
-        {
-            logLines = [];
-        }
-    }
-
-    internal void CaptureLogLine(string line)
-    {
-        lock (logGate)
-        {
-            logLines?.Add(line);
-        }
-    }
-
-    internal IReadOnlyList<string> CapturedLogLines()
-    {
-        lock (logGate)
-        {
-            return logLines is null ? [] : [.. logLines];
-        }
-    }
+    /// <summary>Where log lines are kept for tests to read; nothing is kept until it is started.</summary>
+    public LogCapture LogCapture { get; init; } = new();
 }

@@ -64,7 +64,7 @@ public sealed class ServicesTests
             new("LocalClock", static a => a.WithLocalClock(static () => Fixed), static () => Services.Current.LocalClock() == Fixed, static () => Services.Current.LocalClock() != Fixed),
             new("Vibrator", a => a.WithVibrator(vibrator), () => Vibrated(vibrator), static () => VibrationLogged()),
             new("FullScreenSwitch", a => a.WithFullScreenSwitch(switched.Add), () => Switched(switched), () => !Switched(switched)),
-            new("CapturesLog", static a => a.CapturingLog(), static () => Logged("kept"), static () => !Logged("dropped")),
+            new("LogCapture", static a => a.CapturingLog(), static () => Logged("kept"), static () => !Logged("dropped")),
             new("ShareRequests", static _ => { }, static () => TestRun.Current.Sheet.Requests.Count == 1, static () => TestRun.Current.Sheet.Requests.Count == 0, static () => ShareSheet.Share("Hola", "", "", "", "text/plain", true, "")),
             new("FullScreen", static _ => { }, static () => Screen.FullScreen, static () => !Screen.FullScreen, static () => Screen.SetFullScreen(true)),
             new("VibrationCount", static _ => { }, static () => TestRun.Current.Vibrator.Count == 1, static () => TestRun.Current.Vibrator.Count == 0, Device.Vibrate),

@@ -30,7 +30,7 @@ public sealed class TestApp
     private IArBackend? arBackend;
     private string? arUnavailableReason;
     private Func<DateTime>? localClock;
-    private bool capturesLog;
+    private LogCapture? logCapture;
 
     /// <summary>The host the engine runs on; a 540x960 headless one unless named.</summary>
     public TestApp WithHost(IHost value) => Set(() => host = value);
@@ -82,7 +82,7 @@ public sealed class TestApp
     public TestApp WithLocalClock(Func<DateTime> value) => Set(() => localClock = value);
 
     /// <summary>Keeps the engine's log lines from its start, for <see cref="Log.CapturedLines"/>.</summary>
-    public TestApp CapturingLog() => Set(() => capturesLog = true);
+    public TestApp CapturingLog() => Set(() => logCapture = new LogCapture { Capturing = true });
 
     /// <summary>Starts the engine on these facilities; the engine before it ends, its scene unloaded.</summary>
     public TestRun Build() => new(new Engine(host ?? new HeadlessHost(), scenes, Root()));
@@ -109,7 +109,7 @@ public sealed class TestApp
             Android = android ?? standIns.Android,
             ArBackend = new(new ArBackendLoad(arBackend, arUnavailableReason ?? Services.NoCameraReason)),
             LocalClock = localClock ?? standIns.LocalClock,
-            CapturesLog = capturesLog,
+            LogCapture = logCapture ?? standIns.LogCapture,
         };
     }
 
