@@ -7,9 +7,12 @@ namespace MascotasAR.Platform;
 /// photo facilities, the wall clock and the log's capture. The engine owns one; the static facades
 /// (<see cref="Prefs"/>, <see cref="Audio"/>, <see cref="Gallery"/>, …) read the running engine's. A host
 /// sets the real facilities when it makes the engine; whatever it leaves out is the stand-in named on each
-/// property, so a new engine starts from these and nothing set for the engine before it.
+/// property, so a new engine starts from these and nothing set for the engine before it. It holds the
+/// facilities only, never what they saw: what a stand-in recorded is kept in the stand-in. A root is made
+/// whole before its engine starts; <c>with</c> makes a changed copy for the next engine (a test names its
+/// facilities so), the copy sharing the <see cref="Captions"/> of the one it came from.
 /// </summary>
-public sealed class Services
+public sealed record Services
 {
     /// <summary>The stand-in reason shown where there is no camera kit and no one said why.</summary>
     public const string NoCameraReason = "La cámara no está disponible.";

@@ -22,7 +22,7 @@ public sealed class VibrationTests
     public void TheHostsVibratorReplacesTheLogLine()
     {
         var shaker = new Shaker();
-        new TestApp().WithVibrator(shaker).Build();
+        new TestApp().With(s => s with { Vibrator = shaker }).Build();
         Log.StartCapture();
 
         Platform.Device.Vibrate();

@@ -12,7 +12,7 @@ public sealed class ShareChooserTests
         {
             File = Folder.Write("datos/07-03-2021_14:05:09_screenshot.png", TestPictures.Png(60, 100));
             Chooser = new ShareChooser(new AlbumFolder(Folder["Imagenes"], "Mascotas AR"), Opener, Clipboard, new RecordingMailer(mail), shownTitle);
-            Fixture = new EngineFixture(app: new TestApp().WithShareSheet(Chooser));
+            Fixture = new EngineFixture(app: new TestApp().With(s => s with { ShareSheet = Chooser }));
         }
 
         public TempFolder Folder { get; } = new();
