@@ -11,5 +11,5 @@ internal static class AppFacilities
 
     /// <summary>Built-in resources and the bundled fonts they hold, as the app uses them.</summary>
     public static TestApp WithAppResources(this TestApp app, ResourceStore resources) =>
-        app.WithResources(resources).WithFonts(AppScenes.Fonts(resources));
+        app.With(s => s with { Resources = resources, Fonts = AppScenes.Fonts(resources) });
 }

@@ -18,13 +18,16 @@ public static class Screen
     }
 
     /// <summary>Whether full-screen mode was last asked for; each engine starts windowed.</summary>
-    public static bool FullScreen => Services.Current.FullScreen;
+    public static bool FullScreen => Engine.IsRunning && Engine.Current.FullScreen;
 
-    /// <summary>Records the mode and has the host's switch (<see cref="Services.FullScreenSwitch"/>) change it.</summary>
+    /// <summary>Keeps the mode on the running engine and has the host's switch (<see cref="Services.FullScreenSwitch"/>) change it.</summary>
     public static void SetFullScreen(bool on)
     {
-        var services = Services.Current;
-        services.FullScreen = on;
-        services.FullScreenSwitch?.Invoke(on);
+        if (Engine.IsRunning)
+        {
+            Engine.Current.FullScreen = on;
+        }
+
+        Services.Current.FullScreenSwitch?.Invoke(on);
     }
 }

@@ -75,12 +75,12 @@ public static class Log
 
     /// <summary>
     /// Keeps every later line in memory as well, so tests can read what was logged; the capture belongs to
-    /// the running engine's <see cref="Services"/>, so it ends with that engine.
+    /// the running engine's <see cref="Services.LogCapture"/>, so it ends with that engine.
     /// </summary>
-    public static void StartCapture() => Services.Current.StartLogCapture();
+    public static void StartCapture() => Services.Current.LogCapture.Start();
 
     /// <summary>The lines kept since the capture started; none when nothing is captured.</summary>
-    public static IReadOnlyList<string> CapturedLines() => Services.Current.CapturedLogLines();
+    public static IReadOnlyList<string> CapturedLines() => Services.Current.LogCapture.Lines();
 
     private static void Write(string line)
     {
@@ -93,7 +93,7 @@ public static class Log
                 WriteToFile(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z '", CultureInfo.InvariantCulture) + line);
             }
 
-            Services.Current.CaptureLogLine(line);
+            Services.Current.LogCapture.Add(line);
         }
     }
 

@@ -61,6 +61,9 @@ public sealed class Engine
 
     public Scene? Scene { get; private set; }
 
+    /// <summary>Whether full-screen mode was last asked for (<see cref="Screen.SetFullScreen"/>); each engine starts windowed.</summary>
+    internal bool FullScreen { get; set; }
+
     /// <summary>The files this engine's components are writing in the background.</summary>
     public BackgroundWrites Writes { get; } = new();
 

@@ -7,18 +7,17 @@ namespace MascotasAR.Platform;
 /// photo facilities, the wall clock and the log's capture. The engine owns one; the static facades
 /// (<see cref="Prefs"/>, <see cref="Audio"/>, <see cref="Gallery"/>, …) read the running engine's. A host
 /// sets the real facilities when it makes the engine; whatever it leaves out is the stand-in named on each
-/// property, so a new engine starts from these and nothing set for the engine before it.
+/// property, so a new engine starts from these and nothing set for the engine before it. It holds the
+/// facilities only, never what they saw: what a stand-in recorded is kept in the stand-in. A root is made
+/// whole before its engine starts; <c>with</c> makes a changed copy for the next engine (a test names its
+/// facilities so), the copy sharing the <see cref="Captions"/> of the one it came from.
 /// </summary>
-public sealed class Services
+public sealed record Services
 {
     /// <summary>The stand-in reason shown where there is no camera kit and no one said why.</summary>
     public const string NoCameraReason = "La cámara no está disponible.";
 
     private static readonly Services BeforeAnyEngine = new();
-
-    private readonly object logGate = new();
-    private List<string>? logLines;
-    private int vibrationCount;
 
     /// <summary>The running engine's root; before any engine runs, a root of stand-ins only.</summary>
     public static Services Current => Engine.IsRunning ? Engine.Current.Services : BeforeAnyEngine;
@@ -59,10 +58,10 @@ public sealed class Services
     /// <summary>Where web addresses go; a recorder by default.</summary>
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
 
-    /// <summary>What one vibration does; none by default, and a vibration is the log line "Vibrate".</summary>
-    public Action? Vibration { get; init; }
+    /// <summary>What one vibration does; a recorder by default.</summary>
+    public IVibrator Vibrator { get; init; } = new RecordingVibrator();
 
-    /// <summary>What switches the host's full-screen mode; none by default, and the switch is only recorded.</summary>
+    /// <summary>What switches the host's full-screen mode; none by default, and the mode is only kept by the engine.</summary>
     public Action<bool>? FullScreenSwitch { get; init; }
 
     /// <summary>What answers for the Android framework; a stand-in with its own defaults.</summary>
@@ -78,59 +77,6 @@ public sealed class Services
     /// <summary>The local wall clock (dated file names); the system's by default.</summary>
     public Func<DateTime> LocalClock { get; init; } = static () => DateTime.Now;
 
-    /// <summary>Whether log lines are kept in memory from the start, for tests to read; off by default.</summary>
-    public bool CapturesLog
-    {
-        get
-        {
-            lock (logGate)
-            {
-                return logLines is not null;
-            }
-        }
-
-        init
-        {
-            lock (logGate)
-            {
-                logLines = value ? [] : null;
-            }
-        }
-    }
-
-    /// <summary>The last share asked for, whichever sheet took it.</summary>
-    public ShareRequest? LastShare { get; internal set; }
-
-    /// <summary>Whether full-screen mode was last asked for; windowed at first.</summary>
-    public bool FullScreen { get; internal set; }
-
-    /// <summary>Every vibration asked for under this root, whatever the handler.</summary>
-    public int VibrationCount => Volatile.Read(ref vibrationCount);
-
-    internal void CountVibration() => Interlocked.Increment(ref vibrationCount);
-
-    /// <summary>Keeps every later log line in memory, dropping those kept so far.</summary>
-    internal void StartLogCapture()
-    {
-        lock (logGate)
-        {
-            logLines = [];
-        }
-    }
-
-    internal void CaptureLogLine(string line)
-    {
-        lock (logGate)
-        {
-            logLines?.Add(line);
-        }
-    }
-
-    internal IReadOnlyList<string> CapturedLogLines()
-    {
-        lock (logGate)
-        {
-            return logLines is null ? [] : [.. logLines];
-        }
-    }
+    /// <summary>Where log lines are kept for tests to read; nothing is kept until it is started.</summary>
+    public LogCapture LogCapture { get; init; } = new();
 }

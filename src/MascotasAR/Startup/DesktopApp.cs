@@ -230,7 +230,7 @@ public static class DesktopApp
             Fonts = fonts,
             FontMetrics = host.FontMetrics,
             Audio = audio,
-            Vibration = () => host.Shake(0.25f),
+            Vibrator = new ViewShake(host),
             FullScreenSwitch = host.SetFullScreen,
             UrlOpener = browser,
             ScreenCapture = new WindowCapture(host),

@@ -26,7 +26,7 @@ public sealed class CaptureImageTests
     [InlineData(CaptureFormat.Argb32, new byte[] { 203, 3, 1, 31 })]
     public void Reads_the_frame_in_the_images_channel_order_once_applied(CaptureFormat format, byte[] lastPixel)
     {
-        _ = new EngineFixture(app: new TestApp().WithScreenCapture(new RecordingScreenCapture { FrameSource = Frame }));
+        _ = new EngineFixture(app: new TestApp().With(s => s with { ScreenCapture = new RecordingScreenCapture { FrameSource = Frame } }));
         var image = new CaptureImage(4, 2, format);
 
         image.ReadPixels(0, 0, 4, 2);
@@ -39,7 +39,7 @@ public sealed class CaptureImageTests
     [Fact]
     public void A_rectangle_past_the_frame_or_the_image_copies_only_what_overlaps()
     {
-        _ = new EngineFixture(app: new TestApp().WithScreenCapture(new RecordingScreenCapture { FrameSource = Frame }));
+        _ = new EngineFixture(app: new TestApp().With(s => s with { ScreenCapture = new RecordingScreenCapture { FrameSource = Frame } }));
         var image = new CaptureImage(3, 2, CaptureFormat.Rgb24);
 
         // Screen columns 2..5 land at image columns 1..4: only screen columns 2 and 3 exist, at image columns 1 and 2.
@@ -53,7 +53,7 @@ public sealed class CaptureImageTests
     [Fact]
     public void The_texture_of_an_rgb_capture_is_opaque_rgba()
     {
-        _ = new EngineFixture(app: new TestApp().WithScreenCapture(new RecordingScreenCapture { FrameSource = Frame }));
+        _ = new EngineFixture(app: new TestApp().With(s => s with { ScreenCapture = new RecordingScreenCapture { FrameSource = Frame } }));
         var image = new CaptureImage(4, 2, CaptureFormat.Rgb24);
         image.ReadPixels(0, 0, 4, 2);
         image.Apply();

@@ -15,7 +15,7 @@ public sealed class AndroidStandInTests
     public void TheFullScreenFlagsActOnTheWindowsFullScreenMode(bool fullScreenBefore, string method, int flag, bool fullScreenAfter)
     {
         var switched = new List<bool>();
-        new TestApp().WithFullScreenSwitch(switched.Add).Build();
+        new TestApp().With(s => s with { FullScreenSwitch = switched.Add }).Build();
         Screen.SetFullScreen(fullScreenBefore);
         switched.Clear();
         var android = new AndroidStandIn();

@@ -67,7 +67,7 @@ public sealed class OpenUrlTests
         var program = folder.Write("handler.sh", $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '{record}.part' && mv '{record}.part' '{record}'\n");
         File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var url = $"https://mascotas.example/a b?x=1&y=$(touch {marker});touch {marker}|`touch {marker}`";
-        new TestApp().WithUrlOpener(new SystemUrlOpener(program)).Build();
+        new TestApp().With(s => s with { UrlOpener = new SystemUrlOpener(program) }).Build();
 
         Device.OpenUrl(url);
 
@@ -79,7 +79,7 @@ public sealed class OpenUrlTests
     [Fact]
     public void AHandlerThatCannotBeStartedIsLogged()
     {
-        new TestApp().WithUrlOpener(new SystemUrlOpener("/nonexistent/mascotasar-url-handler")).Build();
+        new TestApp().With(s => s with { UrlOpener = new SystemUrlOpener("/nonexistent/mascotasar-url-handler") }).Build();
         Log.StartCapture();
 
         Device.OpenUrl("https://mascotas.example/");

@@ -11,7 +11,7 @@ public sealed class FreshEngineTests
     public void AfterATestTheNextOneFindsTheStandInsAndTheScenesComponentsGone()
     {
         var opener = new RecordingUrlOpener();
-        var fixture = new EngineFixture(app: new TestApp().WithUrlOpener(opener));
+        var fixture = new EngineFixture(app: new TestApp().With(s => s with { UrlOpener = opener }));
         var recorder = fixture.Record(fixture.Add("Gestor"), "gestor");
         fixture.Host.RunFrames(1);
 

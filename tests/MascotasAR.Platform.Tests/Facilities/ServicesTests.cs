@@ -42,40 +42,40 @@ public sealed class ServicesTests
     private static List<Facility> Facilities()
     {
         var folder = Path.Combine(Path.GetTempPath(), "mascotasar-services-" + Guid.NewGuid().ToString("N"));
-        var shaken = 0;
+        var vibrator = new RecordingVibrator();
         var switched = new List<bool>();
         var font = new byte[] { 1, 2, 3 };
         return
         [
-            None("Directories", new AppDirectories("Servicios", new DirectoryOverrides(folder, folder, folder, folder)), static (a, v) => a.WithDirectories(v), static () => OrNone(static () => AppPaths.Directories)),
-            None("Prefs", PrefStore.InDirectory(folder), static (a, v) => a.WithPrefs(v), static () => OrNone(static () => Prefs.Store)),
-            None("Resources", new ResourceStore(folder), static (a, v) => a.WithResources(v), static () => OrNone(static () => Resources.Store)),
-            new("Fonts", a => a.WithFonts(new FontBook(path => path == "Fonts/Prueba" ? font : null, "Fonts/Prueba", "Fonts/Prueba")), () => Fonts.Regular?.Data == font, static () => Fonts.Regular is null && Fonts.Bold is null),
-            Same<IFontMetrics>("FontMetrics", new FixedFontMetrics(), static (a, v) => a.WithFontMetrics(v), static () => Fonts.Metrics),
-            Same<IAudioBackend>("Audio", new SilentAudio(), static (a, v) => a.WithAudio(v), static () => Audio.Backend is SilentAudio ? Audio.Backend : null),
-            Same<IGallery>("Gallery", new RecordingGallery(), static (a, v) => a.WithGallery(v), static () => Gallery.Current is RecordingGallery ? Gallery.Current : null),
-            Same<IScreenCapture>("ScreenCapture", new RecordingScreenCapture(), static (a, v) => a.WithScreenCapture(v), static () => ScreenCapture.Current is RecordingScreenCapture ? ScreenCapture.Current : null),
-            Same<IShareSheet>("ShareSheet", new RecordingShareSheet(), static (a, v) => a.WithShareSheet(v), static () => ShareSheet.Current is RecordingShareSheet ? ShareSheet.Current : null),
-            Same<IFullScreenVideo>("FullScreenVideo", new RecordingFullScreenVideo(), static (a, v) => a.WithFullScreenVideo(v), static () => FullScreenVideo.Current is RecordingFullScreenVideo ? FullScreenVideo.Current : null),
-            Same<IUrlOpener>("UrlOpener", new RecordingUrlOpener(), static (a, v) => a.WithUrlOpener(v), static () => Device.UrlOpener is RecordingUrlOpener ? Device.UrlOpener : null),
-            Same("Android", new AndroidStandIn(sdkVersion: 21), static (a, v) => a.WithAndroid(v), static () => AndroidBridge.Framework),
+            None("Directories", new AppDirectories("Servicios", new DirectoryOverrides(folder, folder, folder, folder)), static (a, v) => a.With(s => s with { Directories = v }), static () => OrNone(static () => AppPaths.Directories)),
+            None("Prefs", PrefStore.InDirectory(folder), static (a, v) => a.With(s => s with { Prefs = v }), static () => OrNone(static () => Prefs.Store)),
+            None("Resources", new ResourceStore(folder), static (a, v) => a.With(s => s with { Resources = v }), static () => OrNone(static () => Resources.Store)),
+            new("Fonts", a => a.With(s => s with { Fonts = new FontBook(path => path == "Fonts/Prueba" ? font : null, "Fonts/Prueba", "Fonts/Prueba") }), () => Fonts.Regular?.Data == font, static () => Fonts.Regular is null && Fonts.Bold is null),
+            Same<IFontMetrics>("FontMetrics", new FixedFontMetrics(), static (a, v) => a.With(s => s with { FontMetrics = v }), static () => Fonts.Metrics),
+            Same<IAudioBackend>("Audio", new SilentAudio(), static (a, v) => a.With(s => s with { Audio = v }), static () => Audio.Backend is SilentAudio ? Audio.Backend : null),
+            Same<IGallery>("Gallery", new RecordingGallery(), static (a, v) => a.With(s => s with { Gallery = v }), static () => Gallery.Current is RecordingGallery ? Gallery.Current : null),
+            Same<IScreenCapture>("ScreenCapture", new RecordingScreenCapture(), static (a, v) => a.With(s => s with { ScreenCapture = v }), static () => ScreenCapture.Current is RecordingScreenCapture ? ScreenCapture.Current : null),
+            Same<IShareSheet>("ShareSheet", new RecordingShareSheet(), static (a, v) => a.With(s => s with { ShareSheet = v }), static () => ShareSheet.Current is RecordingShareSheet ? ShareSheet.Current : null),
+            Same<IFullScreenVideo>("FullScreenVideo", new RecordingFullScreenVideo(), static (a, v) => a.With(s => s with { FullScreenVideo = v }), static () => FullScreenVideo.Current is RecordingFullScreenVideo ? FullScreenVideo.Current : null),
+            Same<IUrlOpener>("UrlOpener", new RecordingUrlOpener(), static (a, v) => a.With(s => s with { UrlOpener = v }), static () => Device.UrlOpener is RecordingUrlOpener ? Device.UrlOpener : null),
+            Same("Android", new AndroidStandIn(sdkVersion: 21), static (a, v) => a.With(s => s with { Android = v }), static () => AndroidBridge.Framework),
             None<IArBackend>("ArBackend", new ScriptedArBackend(), static (a, v) => a.WithArBackend(v), static () => ArKit.Backend),
             new("ArUnavailableReason", static a => a.WithArUnavailableReason("Sin cámara en esta prueba."), static () => ArKit.UnavailableReason == "Sin cámara en esta prueba.", static () => ArKit.UnavailableReason == Services.NoCameraReason),
-            new("LocalClock", static a => a.WithLocalClock(static () => Fixed), static () => Services.Current.LocalClock() == Fixed, static () => Services.Current.LocalClock() != Fixed),
-            new("Vibration", a => a.WithVibration(() => shaken++), () => Vibrated(() => shaken), static () => VibrationLogged()),
-            new("FullScreenSwitch", a => a.WithFullScreenSwitch(switched.Add), () => Switched(switched), () => !Switched(switched)),
-            new("CapturesLog", static a => a.CapturingLog(), static () => Logged("kept"), static () => !Logged("dropped")),
-            new("LastShare", static _ => { }, static () => ShareSheet.Last is not null, static () => ShareSheet.Last is null, static () => ShareSheet.Share("Hola", "", "", "", "text/plain", true, "")),
+            new("LocalClock", static a => a.With(s => s with { LocalClock = static () => Fixed }), static () => Services.Current.LocalClock() == Fixed, static () => Services.Current.LocalClock() != Fixed),
+            new("Vibrator", a => a.With(s => s with { Vibrator = vibrator }), () => Vibrated(vibrator), static () => VibrationLogged()),
+            new("FullScreenSwitch", a => a.With(s => s with { FullScreenSwitch = switched.Add }), () => Switched(switched), () => !Switched(switched)),
+            new("LogCapture", static a => a.CapturingLog(), static () => Logged("kept"), static () => !Logged("dropped")),
+            new("ShareRequests", static _ => { }, static () => TestRun.Current.Sheet.Requests.Count == 1, static () => TestRun.Current.Sheet.Requests.Count == 0, static () => ShareSheet.Share("Hola", "", "", "", "text/plain", true, "")),
             new("FullScreen", static _ => { }, static () => Screen.FullScreen, static () => !Screen.FullScreen, static () => Screen.SetFullScreen(true)),
-            new("VibrationCount", static _ => { }, static () => Device.VibrationCount == 1, static () => Device.VibrationCount == 0, Device.Vibrate),
+            new("VibrationCount", static _ => { }, static () => TestRun.Current.Vibrator.Count == 1, static () => TestRun.Current.Vibrator.Count == 0, Device.Vibrate),
         ];
     }
 
-    private static bool Vibrated(Func<int> shaken)
+    private static bool Vibrated(RecordingVibrator vibrator)
     {
-        var before = shaken();
+        var before = vibrator.Count;
         Device.Vibrate();
-        return shaken() == before + 1;
+        return vibrator.Count == before + 1;
     }
 
     private static bool VibrationLogged()
@@ -148,7 +148,7 @@ public sealed class ServicesTests
     [Fact]
     public void TheEngineOwnsTheRootItWasGivenAndTheFacadesFollowTheRunningEngine()
     {
-        var first = new TestApp().WithUrlOpener(new RecordingUrlOpener()).Build();
+        var first = new TestApp().With(s => s with { UrlOpener = new RecordingUrlOpener() }).Build();
         Assert.Same(first.Services, Services.Current);
         Assert.Same(first.Services.UrlOpener, Device.UrlOpener);
 

@@ -12,7 +12,7 @@ public sealed class AudioFallbackTests
         Log.StartCapture();
         var backend = RaylibAudio.Open(static () => false);
         var opening = Log.CapturedLines();
-        var f = new EngineFixture(app: new TestApp().WithAudio(backend));
+        var f = new EngineFixture(app: new TestApp().With(s => s with { Audio = backend }));
         var source = f.Add("Speaker").AddComponent<AudioSource>();
         source.PlayOneShot(new AudioClip("Wrong", 1000, 1, 16, new byte[2000]));
         source.PlayOneShot(new AudioClip("Wrong", 1000, 1, 16, new byte[2000]));
@@ -33,7 +33,7 @@ public sealed class AudioFallbackTests
         var opening = Log.CapturedLines();
         try
         {
-            var f = new EngineFixture(app: new TestApp().WithAudio(backend));
+            var f = new EngineFixture(app: new TestApp().With(s => s with { Audio = backend }));
             var source = f.Add("Speaker").AddComponent<AudioSource>();
             source.PlayOneShot(AudioCodec.Decode(Wav.Bytes(8000, 1, 16, 8000), "Beep")!);
 

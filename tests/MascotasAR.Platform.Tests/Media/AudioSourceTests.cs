@@ -8,7 +8,7 @@ public sealed class AudioSourceTests
     private readonly SilentAudio silent = new();
     private readonly EngineFixture f;
 
-    public AudioSourceTests() => f = new EngineFixture(app: new TestApp().WithAudio(silent));
+    public AudioSourceTests() => f = new EngineFixture(app: new TestApp().With(s => s with { Audio = silent }));
 
     [Theory]
     [InlineData(0.5f, 1f)]

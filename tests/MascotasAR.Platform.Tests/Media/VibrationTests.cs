@@ -8,28 +8,33 @@ public sealed class VibrationTests
     public void WithoutAHandlerAVibrationIsALogLineAndIsCounted()
     {
         new TestApp().Build();
-        var before = Platform.Device.VibrationCount;
+        var before = TestRun.Current.Vibrator.Count;
         Log.StartCapture();
 
         Platform.Device.Vibrate();
         Platform.Device.Vibrate();
 
         Assert.Equal(["Vibrate", "Vibrate"], Log.CapturedLines());
-        Assert.Equal(before + 2, Platform.Device.VibrationCount);
+        Assert.Equal(before + 2, TestRun.Current.Vibrator.Count);
     }
 
     [Fact]
-    public void TheHostHandlerReplacesTheLogLine()
+    public void TheHostsVibratorReplacesTheLogLine()
     {
-        var shakes = 0;
-        new TestApp().WithVibration(() => shakes++).Build();
-        var before = Platform.Device.VibrationCount;
+        var shaker = new Shaker();
+        new TestApp().With(s => s with { Vibrator = shaker }).Build();
         Log.StartCapture();
 
         Platform.Device.Vibrate();
 
-        Assert.Equal(1, shakes);
+        Assert.Equal(1, shaker.Shakes);
         Assert.Empty(Log.CapturedLines());
-        Assert.Equal(before + 1, Platform.Device.VibrationCount);
+    }
+
+    private sealed class Shaker : IVibrator
+    {
+        public int Shakes { get; private set; }
+
+        public void Vibrate() => Shakes++;
     }
 }

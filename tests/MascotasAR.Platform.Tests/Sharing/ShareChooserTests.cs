@@ -12,7 +12,7 @@ public sealed class ShareChooserTests
         {
             File = Folder.Write("datos/07-03-2021_14:05:09_screenshot.png", TestPictures.Png(60, 100));
             Chooser = new ShareChooser(new AlbumFolder(Folder["Imagenes"], "Mascotas AR"), Opener, Clipboard, new RecordingMailer(mail), shownTitle);
-            Fixture = new EngineFixture(app: new TestApp().WithShareSheet(Chooser));
+            Fixture = new EngineFixture(app: new TestApp().With(s => s with { ShareSheet = Chooser }));
         }
 
         public TempFolder Folder { get; } = new();
@@ -52,7 +52,7 @@ public sealed class ShareChooserTests
 
         var panel = rig.Share(rig.File);
 
-        Assert.Equal(new ShareRequest("Test text", rig.File, "", "Test subject.", "image/png", true, "Select sharing app"), ShareSheet.Last);
+        Assert.Equal(new ShareRequest("Test text", rig.File, "", "Test subject.", "image/png", true, "Select sharing app"), panel.Request);
         Assert.Equal("Select sharing app", panel.Owner.FindChild("Tarjeta/Titulo")!.GetComponent<Label>()!.text);
         Assert.Equal(["Abrir", "Mostrar en la carpeta", "Copiar la ruta", "Enviar por correo", "Guardar una copia…", "Cancelar"], panel.Actions);
     }
@@ -65,7 +65,7 @@ public sealed class ShareChooserTests
         var panel = rig.Share(rig.File);
 
         Assert.Equal("Elige cómo compartir", panel.Owner.FindChild("Tarjeta/Titulo")!.GetComponent<Label>()!.text);
-        Assert.Equal("Select sharing app", ShareSheet.Last!.ChooserTitle);
+        Assert.Equal("Select sharing app", panel.Request.ChooserTitle);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class AppDirectoriesTests
     public void TheFacadeGivesTheDirectoriesInUse()
     {
         using var folder = new TempFolder();
-        new TestApp().WithDirectories(new AppDirectories("App", new DirectoryOverrides(folder["c"], folder["k"], folder["d"], folder["s"]))).Build();
+        new TestApp().With(s => s with { Directories = new AppDirectories("App", new DirectoryOverrides(folder["c"], folder["k"], folder["d"], folder["s"])) }).Build();
 
         Assert.Equal(
             [folder["c"], folder["k"], folder["d"], folder["s"]],

@@ -153,7 +153,7 @@ public sealed class ResourceStoreTests : IDisposable
     [Fact]
     public void TheFacadeLoadsFromTheStoreInUse()
     {
-        new TestApp().WithResources(store).Build();
+        new TestApp().With(s => s with { Resources = store }).Build();
 
         Assert.Equal("from json", Resources.LoadText("Both"));
         Assert.Same(store.LoadSprite("Images/Cat"), Resources.LoadSprite("Images/Cat"));

@@ -12,7 +12,7 @@ public sealed class VideoPlayerTests : IDisposable
 
     public VideoPlayerTests()
     {
-        f = new EngineFixture(app: new TestApp().WithAudio(silent));
+        f = new EngineFixture(app: new TestApp().With(s => s with { Audio = silent }));
         Log.StartCapture();
     }
 

@@ -26,8 +26,8 @@ public sealed class MisFotosSceneTests : IDisposable
         gallery.Clock = () => new DateTime(2027, 1, 1, 3, 4, 5, DateTimeKind.Local);
         var resources = AppFacilities.ShippedAssets();
         source = AppScenes.Source(resources);
-        engine = new TestApp().WithHost(host).WithScenes(source).WithDirectories(directories).WithPrefsIn(directories.Config).WithAppResources(resources)
-            .WithGallery(gallery).WithShareSheet(sheet).Build().Engine;
+        engine = new TestApp().WithHost(host).WithScenes(source).With(s => s with { Directories = directories }).WithPrefsIn(directories.Config).WithAppResources(resources)
+            .With(s => s with { Gallery = gallery, ShareSheet = sheet }).Build().Engine;
     }
 
     private string Album => Path.Combine(gallery.PicturesFolder!, "Mascotas AR");

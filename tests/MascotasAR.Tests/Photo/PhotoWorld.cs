@@ -17,11 +17,11 @@ internal sealed class PhotoWorld : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "mascotasar-photo-" + Guid.NewGuid().ToString("N"));
         var directories = TestApp.DirectoriesUnder(Root);
         AppConfig.ProductName = "Mascotas AR";
-        var app = new TestApp().WithDirectories(directories).WithPrefsIn(directories.Config)
-            .WithScreenCapture(Capture).WithGallery(Pictures).WithShareSheet(sheet?.Invoke(this) ?? Sheet).WithFullScreenVideo(Video);
+        var app = new TestApp().With(s => s with { Directories = directories }).WithPrefsIn(directories.Config)
+            .With(s => s with { ScreenCapture = Capture, Gallery = Pictures, ShareSheet = sheet?.Invoke(this) ?? Sheet, FullScreenVideo = Video });
         if (clock is not null)
         {
-            app.WithLocalClock(clock);
+            app.With(s => s with { LocalClock = clock });
         }
 
         World = new ShellWorld(app: app);

@@ -26,8 +26,8 @@ public sealed class SelfieSceneTests : IDisposable
             return Texture.Solid(Screen.Width, Screen.Height, 10, 20, 30);
         };
         var source = AppScenes.Source(resources);
-        engine = new TestApp().WithHost(host).WithScenes(source).WithDirectories(directories).WithPrefsIn(directories.Config).WithAppResources(resources)
-            .WithGallery(gallery).WithScreenCapture(capture).Build().Engine;
+        engine = new TestApp().WithHost(host).WithScenes(source).With(s => s with { Directories = directories }).WithPrefsIn(directories.Config).WithAppResources(resources)
+            .With(s => s with { Gallery = gallery, ScreenCapture = capture }).Build().Engine;
         engine.LoadFirst(source.Names.ToList().IndexOf("Selfie"));
         host.RunFrames(2);
     }

@@ -1,5 +1,6 @@
 using MascotasAR.Platform;
 using MascotasAR.Quiz;
+using MascotasAR.TestSupport;
 using static MascotasAR.Tests.Quiz.QuestionDocs;
 
 namespace MascotasAR.Tests.Quiz;
@@ -21,7 +22,7 @@ public sealed class EndToEndTests
         Prefs.SetInt(QuizRig.BestKey, 150);
         Prefs.Save();
         var category = rig.Category(DownloadMode.Online, address);
-        var vibrations = Device.VibrationCount;
+        var vibrations = TestRun.Current.Vibrator.Count;
 
         rig.Quiz.LoadCategory(category);
         Assert.True(rig.Quiz.LoadingAnimation.ActiveSelf);
@@ -57,7 +58,7 @@ public sealed class EndToEndTests
         Assert.Equal(score, new PrefStore(Prefs.Store.FilePath).GetInt(QuizRig.BestKey));
 
         Assert.Equal(["correct", "correct", "wrong", "correct", "correct"], rig.Sound.Played);
-        Assert.Equal(1, Device.VibrationCount - vibrations);
+        Assert.Equal(1, TestRun.Current.Vibrator.Count - vibrations);
         Assert.Equal((1, 1, 1), (rig.Server.CountOf("quiz/perros.json"), rig.Server.CountOf("quiz/img/labrador.png"), rig.Server.CountOf("quiz/img/beagle.png")));
         Assert.Equal(
             new[] { rig.Quiz.CalculateMD5Hash(beagle), rig.Quiz.CalculateMD5Hash(labrador) }.Order(StringComparer.Ordinal),

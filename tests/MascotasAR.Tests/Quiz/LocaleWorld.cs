@@ -20,7 +20,7 @@ internal sealed class LocaleWorld : IDisposable
     public LocaleWorld()
     {
         Directory.CreateDirectory(Path.Combine(root, "assets", "i18n"));
-        Host = new TestApp().WithPrefsIn(Path.Combine(root, "config")).WithResources(new ResourceStore(Path.Combine(root, "assets"))).Build().Host;
+        Host = new TestApp().WithPrefsIn(Path.Combine(root, "config")).With(s => s with { Resources = new ResourceStore(Path.Combine(root, "assets")) }).Build().Host;
         Scene = new Scene("Locale");
         Engine.Current.LoadDirect(Scene);
         Canvas = new SceneObject("Canvas");

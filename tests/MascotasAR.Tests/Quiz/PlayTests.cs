@@ -1,5 +1,6 @@
 using MascotasAR.Platform;
 using MascotasAR.Quiz;
+using MascotasAR.TestSupport;
 using static MascotasAR.Tests.Quiz.QuestionDocs;
 
 namespace MascotasAR.Tests.Quiz;
@@ -151,7 +152,7 @@ public sealed class PlayTests
     public void TimeUpOnAMultipleChoiceQuestionIsAWrongAnswerWithNoBarChosen(bool vibration)
     {
         using var rig = Playing(q => (q.UniversalTimerAmount, q.VibrationEnabled) = (3, vibration));
-        var vibrations = Device.VibrationCount;
+        var vibrations = TestRun.Current.Vibrator.Count;
         rig.RunSeconds(2.9f);
         Assert.False(rig.Quiz.Answered);
 
@@ -161,7 +162,7 @@ public sealed class PlayTests
         Assert.Equal("0'", rig.Quiz.TimerText.text);
         Assert.Equal([rig.Quiz.CorrectColor, rig.Quiz.DefaultColor, rig.Quiz.DefaultColor], Enumerable.Range(0, 3).Select(i => BarColour(rig, i)));
         Assert.Equal(2, rig.Quiz.LivesLeft);
-        Assert.Equal(vibration ? 1 : 0, Device.VibrationCount - vibrations);
+        Assert.Equal(vibration ? 1 : 0, TestRun.Current.Vibrator.Count - vibrations);
         Assert.False(rig.Quiz.ShortAnswerBarsCanvasGroup.interactable);
         Assert.Contains("wrong", rig.Sound.Played);
     }

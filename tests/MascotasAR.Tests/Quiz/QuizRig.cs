@@ -23,7 +23,7 @@ internal sealed class QuizRig : IDisposable
         var directories = TestApp.DirectoriesUnder(root);
         CacheDirectory = directories.Cache;
         Directory.CreateDirectory(Assets);
-        var run = new TestApp().WithDirectories(directories).WithPrefsIn(directories.Config).WithResources(new ResourceStore(Assets)).WithAudio(Sound).Build();
+        var run = new TestApp().With(s => s with { Directories = directories }).WithPrefsIn(directories.Config).With(s => s with { Resources = new ResourceStore(Assets), Audio = Sound }).Build();
         Host = run.Host;
         Engine = run.Engine;
         Scene = new Scene("Quiz");

@@ -54,7 +54,7 @@ internal sealed class QuizSceneWorld : IDisposable
 
         Host = new HeadlessHost(width, height);
         var source = AppScenes.Source(resources);
-        (app ?? new TestApp()).WithHost(Host).WithScenes(source).WithDirectories(directories).WithPrefs(prefs).WithAppResources(resources).WithAudio(Sound).Build();
+        (app ?? new TestApp()).WithHost(Host).WithScenes(source).With(s => s with { Directories = directories, Prefs = prefs }).WithAppResources(resources).With(s => s with { Audio = Sound }).Build();
         Engine.Current.LoadFirst(source.Names.ToList().IndexOf(scene));
         Host.RunFrames(1);
     }

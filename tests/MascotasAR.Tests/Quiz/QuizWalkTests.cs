@@ -23,8 +23,8 @@ public sealed class QuizWalkTests : IDisposable
         AppConfig.ContentBaseAddress = server.BaseAddress;
         var directories = TestApp.DirectoriesUnder(root.FullName);
         var resources = AppFacilities.ShippedAssets();
-        new TestApp().WithHost(host).WithScenes(AppScenes.Source(resources)).WithDirectories(directories).WithPrefsIn(directories.Config)
-            .WithAppResources(resources).WithAndroid(new AndroidStandIn(sdkVersion: 30)).Build();
+        new TestApp().WithHost(host).WithScenes(AppScenes.Source(resources)).With(s => s with { Directories = directories }).WithPrefsIn(directories.Config)
+            .WithAppResources(resources).With(s => s with { Android = new AndroidStandIn(sdkVersion: 30) }).Build();
     }
 
     private static Scene Current => Engine.Current.Scene!;

@@ -1,9 +1,9 @@
 using MascotasAR.Platform;
 using MascotasAR.Quiz;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Quiz;
 
-using Device = MascotasAR.Platform.Device;
 
 /// <summary>The settings page in the quiz scene: the two switches across launches, the cache button, and the screen shape.</summary>
 public sealed class SettingsTests
@@ -65,7 +65,7 @@ public sealed class SettingsTests
         world.Press(SoundSwitch);
         world.Press(VibrationSwitch);
         world.PressBack();
-        var vibrations = Device.VibrationCount;
+        var vibrations = TestRun.Current.Vibrator.Count;
 
         world.Press("HomeCanvas/Inicio/Jugar");
         world.Press("CategoriesCanvas/Zona/Categorias/Categoria4");
@@ -74,7 +74,7 @@ public sealed class SettingsTests
 
         Assert.Equal(2, world.Quiz.LivesLeft);
         Assert.Empty(world.Sound.Played);
-        Assert.Equal(vibrations, Device.VibrationCount);
+        Assert.Equal(vibrations, TestRun.Current.Vibrator.Count);
     }
 
     [Fact]

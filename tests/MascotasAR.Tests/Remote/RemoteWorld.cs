@@ -20,7 +20,7 @@ public sealed class RemoteWorld : IDisposable
         var app = new TestApp();
         if (directories is not null)
         {
-            app.WithDirectories(directories);
+            app.With(s => s with { Directories = directories });
         }
 
         var run = app.Build();

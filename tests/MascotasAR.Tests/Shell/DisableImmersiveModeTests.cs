@@ -42,7 +42,7 @@ public sealed class DisableImmersiveModeTests
         var android = new AndroidStandIn(sdk, appIcon: icon);
         var shown = new List<TaskCard>();
         android.UseTaskWindow(shown.Add);
-        var world = new ShellWorld(app: new TestApp().WithAndroid(android));
+        var world = new ShellWorld(app: new TestApp().With(s => s with { Android = android }));
         Screen.SetFullScreen(true);
         return (world, android, shown);
     }

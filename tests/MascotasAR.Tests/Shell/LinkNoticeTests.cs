@@ -17,7 +17,7 @@ public sealed class LinkNoticeTests
     {
         var opener = new RecordingUrlOpener { HasBrowser = browser };
         (AppConfig.DownloadPage, AppConfig.WallpaperPage) = ("https://mascotas.example/descargas", "https://mascotas.example/fondos");
-        using var world = new QuizSceneWorld(scene: scene, stored: new Dictionary<string, int> { ["InstruccionesMenu"] = 1 }, app: new TestApp().WithUrlOpener(opener));
+        using var world = new QuizSceneWorld(scene: scene, stored: new Dictionary<string, int> { ["InstruccionesMenu"] = 1 }, app: new TestApp().With(s => s with { UrlOpener = opener }));
         world.Host.RunFrames(2);
 
         world.Press(control);

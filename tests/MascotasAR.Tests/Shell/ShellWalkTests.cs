@@ -19,7 +19,7 @@ public sealed class ShellWalkTests : IDisposable
         AppConfig.WallpaperPage = "https://mascotas.example/fondos";
         var resources = AppFacilities.ShippedAssets();
         new TestApp().WithHost(host).WithScenes(AppScenes.Source(resources)).WithPrefsIn(config.FullName).WithAppResources(resources)
-            .WithUrlOpener(browser).WithAndroid(android).Build();
+            .With(s => s with { UrlOpener = browser, Android = android }).Build();
     }
 
     private Scene Current => Engine.Current.Scene!;

@@ -21,7 +21,7 @@ internal sealed class WindowTestScene : IDisposable
         this.screen = screen;
         screen.UseInThisProcess();
         Host = new DesktopHost(width, height, name);
-        Engine = new TestApp().WithHost(Host).WithFontMetrics(Host.FontMetrics).WithFullScreenSwitch(Host.SetFullScreen).WithScreenCapture(new WindowCapture(Host)).Build().Engine;
+        Engine = new TestApp().WithHost(Host).With(s => s with { FontMetrics = Host.FontMetrics, FullScreenSwitch = Host.SetFullScreen, ScreenCapture = new WindowCapture(Host) }).Build().Engine;
         Scene = new Scene(name);
         Engine.LoadDirect(Scene);
         Canvas = SceneObjects.Add(Scene, "Canvas");

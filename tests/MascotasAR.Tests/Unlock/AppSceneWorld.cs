@@ -19,7 +19,7 @@ internal sealed class AppSceneWorld : IDisposable
         AppConfig.ContentBaseAddress = Server.BaseAddress;
         var resources = AppFacilities.ShippedAssets();
         Source = AppScenes.Source(resources);
-        Engine = new TestApp().WithHost(Host).WithScenes(Source).WithPrefsIn(config.FullName).WithAppResources(resources).WithUrlOpener(Browser).Build().Engine;
+        Engine = new TestApp().WithHost(Host).WithScenes(Source).WithPrefsIn(config.FullName).WithAppResources(resources).With(s => s with { UrlOpener = Browser }).Build().Engine;
         Log.StartCapture();
     }
 

@@ -6,6 +6,9 @@ namespace MascotasAR.TestSupport;
 /// <summary>An engine a <see cref="TestApp"/> started, with its host and the recorders among its facilities.</summary>
 public sealed class TestRun(Engine engine)
 {
+    /// <summary>The running engine's, for a test whose rig started it.</summary>
+    public static TestRun Current => new(Engine.Current);
+
     public Engine Engine { get; } = engine;
 
     public Services Services => Engine.Services;
@@ -25,6 +28,8 @@ public sealed class TestRun(Engine engine)
     public RecordingShareSheet Sheet => Recorder<RecordingShareSheet>(Services.ShareSheet);
 
     public RecordingFullScreenVideo Video => Recorder<RecordingFullScreenVideo>(Services.FullScreenVideo);
+
+    public RecordingVibrator Vibrator => Recorder<RecordingVibrator>(Services.Vibrator);
 
     private static T Recorder<T>(object facility)
         where T : class => facility as T ?? throw new InvalidOperationException($"the engine's {typeof(T).Name} was replaced by a {facility.GetType().Name}");
