@@ -4,12 +4,14 @@ namespace MascotasAR.Platform;
 
 /// <summary>
 /// One GET, for text or for a picture, made by <see cref="Web"/>. It runs off the frame thread and
-/// becomes done at the start of a frame, so routines and components only see it change between
-/// frames; a routine waits for it with <c>yield return request;</c>. While no engine has been started
-/// in the process it becomes done on the background thread as soon as the answer is in.
+/// becomes done at the start of a frame of the engine that was running when it was made, so routines
+/// and components only see it change between frames; a routine waits for it with
+/// <c>yield return request;</c>. A request made while no engine runs, and one whose engine has been
+/// replaced by another before the answer came, becomes done on the background thread as soon as the
+/// answer is in: its answer never reaches an engine that did not ask for it.
 /// Release it (<see cref="Release"/> or <see cref="Dispose"/>) when finished with it: that drops the
 /// body and destroys the decoded picture unless it was taken with <see cref="TakeTexture"/>, and a
-/// request released while still running is abandoned.
+/// request released while still running is abandoned, its answer dropped where it arrives.
 /// </summary>
 public sealed class WebRequest : IWaitable, IDisposable
 {
@@ -22,6 +24,7 @@ public sealed class WebRequest : IWaitable, IDisposable
     private readonly long maxBody;
     private readonly WebValidators? ifChanged;
     private readonly bool headOnly;
+    private readonly Engine? engine;
     private volatile bool isDone;
     private volatile bool arrived;
     private bool released;
@@ -37,6 +40,7 @@ public sealed class WebRequest : IWaitable, IDisposable
         this.timeoutSeconds = timeoutSeconds;
         this.maxBody = maxBody;
         this.ifChanged = ifChanged;
+        engine = Engine.IsRunning ? Engine.Current : null;
     }
 
     public string Url { get; }
@@ -196,9 +200,9 @@ public sealed class WebRequest : IWaitable, IDisposable
         }
 
         arrived = true;
-        if (Engine.IsRunning)
+        if (engine is not null && !abort.IsCancellationRequested && engine.IsCurrent)
         {
-            Engine.Current.Post(() => Complete(result, decoded));
+            engine.Post(() => Complete(result, decoded));
         }
         else
         {

@@ -11,6 +11,7 @@ public sealed class Routine : IWaitable
     private readonly Stack<IEnumerator> frames = new();
     private WaitKind waitKind;
     private double resumeAt;
+    private double realResumeAt;
     private long waitSetFrame;
     private IWaitable? waitingOn;
     private bool stepping;
@@ -27,6 +28,7 @@ public sealed class Routine : IWaitable
         None,
         NextFrame,
         Seconds,
+        RealSeconds,
         EndOfFrame,
         Waitable,
     }
@@ -51,19 +53,33 @@ public sealed class Routine : IWaitable
     }
 
     /// <summary>
-    /// Scaled seconds until this routine can resume: 0 when it resumes next frame, none (infinity) when
+    /// Real seconds until this routine can resume: 0 when it resumes next frame, none (infinity) when
     /// it is done or waits on something that says when it is done (a routine, a web request, whose
-    /// answer is posted to the frame thread).
+    /// answer is posted to the frame thread) or on scaled time that stands still at a time scale of 0.
     /// </summary>
-    internal double ResumesIn(double scaledNow) => IsDone ? double.PositiveInfinity : waitKind switch
+    internal double ResumesIn(double scaledNow, double unscaledNow, float scale)
     {
-        WaitKind.Seconds => Math.Max(0, resumeAt - scaledNow),
-        WaitKind.Waitable when waitingOn is Routine or WebRequest => double.PositiveInfinity,
-        _ => 0,
-    };
+        if (IsDone)
+        {
+            return double.PositiveInfinity;
+        }
+
+        switch (waitKind)
+        {
+            case WaitKind.Seconds:
+                var scaled = Math.Max(0, resumeAt - scaledNow);
+                return scaled == 0 ? 0 : scale > 0 ? scaled / scale : double.PositiveInfinity;
+            case WaitKind.RealSeconds:
+                return waitingOn is null || SaysWhenDone(waitingOn) ? Math.Max(0, realResumeAt - unscaledNow) : 0;
+            case WaitKind.Waitable:
+                return SaysWhenDone(waitingOn!) ? double.PositiveInfinity : 0;
+            default:
+                return 0;
+        }
+    }
 
     /// <summary>Whether the routine's wait is over in the frame-resume phase of frame <paramref name="frame"/>.</summary>
-    internal bool ReadyInFramePhase(long frame, double scaledNow)
+    internal bool ReadyInFramePhase(long frame, double scaledNow, double unscaledNow)
     {
         if (IsDone || frame <= waitSetFrame)
         {
@@ -74,20 +90,21 @@ public sealed class Routine : IWaitable
         {
             WaitKind.NextFrame => true,
             WaitKind.Seconds => scaledNow >= resumeAt,
+            WaitKind.RealSeconds => unscaledNow >= realResumeAt || waitingOn?.IsDone == true,
             WaitKind.Waitable => waitingOn!.IsDone,
             _ => false,
         };
     }
 
     /// <summary>Runs steps until the next wait or the end. Exceptions are the caller's to log.</summary>
-    internal void Step(long frame, double scaledNow)
+    internal void Step(long frame, double scaledNow, double unscaledNow)
     {
         waitKind = WaitKind.None;
         waitingOn = null;
         stepping = true;
         try
         {
-            Advance(frame, scaledNow);
+            Advance(frame, scaledNow, unscaledNow);
         }
         catch
         {
@@ -104,7 +121,7 @@ public sealed class Routine : IWaitable
         }
     }
 
-    private void Advance(long frame, double scaledNow)
+    private void Advance(long frame, double scaledNow, double unscaledNow)
     {
         while (frames.Count > 0 && !IsDone)
         {
@@ -132,6 +149,16 @@ public sealed class Routine : IWaitable
                 case Wait.SecondsWait seconds:
                     SetWait(WaitKind.Seconds, frame);
                     resumeAt = scaledNow + seconds.Duration;
+                    return;
+                case Wait.RealSecondsWait real:
+                    if (real.Waitable?.IsDone == true)
+                    {
+                        continue;
+                    }
+
+                    SetWait(WaitKind.RealSeconds, frame);
+                    realResumeAt = unscaledNow + real.Duration;
+                    waitingOn = real.Waitable;
                     return;
                 case IEnumerator nested:
                     frames.Push(nested);
@@ -175,6 +202,13 @@ public sealed class Routine : IWaitable
             }
         }
     }
+
+    /// <summary>
+    /// Whether the frame loop is woken when <paramref name="waitable"/> becomes done, so it need not run frames
+    /// to see it: a request's answer is posted, and a routine ends in a frame after which the one waiting on it
+    /// is due. One already done is due at once.
+    /// </summary>
+    private static bool SaysWhenDone(IWaitable waitable) => (waitable is Routine or WebRequest) && !waitable.IsDone;
 
     private void SetWait(WaitKind kind, long frame)
     {

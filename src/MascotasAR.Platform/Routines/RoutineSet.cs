@@ -34,26 +34,26 @@ internal sealed class RoutineSet
         running.Clear();
     }
 
-    /// <summary>Scaled seconds until the first routine can resume (see <see cref="Routine.ResumesIn"/>).</summary>
-    public double NextResume(double scaledNow)
+    /// <summary>Real seconds until the first routine can resume (see <see cref="Routine.ResumesIn"/>).</summary>
+    public double NextResume(double scaledNow, double unscaledNow, float scale)
     {
         var next = double.PositiveInfinity;
         foreach (var routine in running)
         {
-            next = Math.Min(next, routine.ResumesIn(scaledNow));
+            next = Math.Min(next, routine.ResumesIn(scaledNow, unscaledNow, scale));
         }
 
         return next;
     }
 
     /// <summary>Resumes routines whose wait is over; those started during this phase wait for the next frame.</summary>
-    public void ResumeFramePhase(long frame, double scaledNow)
+    public void ResumeFramePhase(long frame, double scaledNow, double unscaledNow)
     {
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
             var routine = running[i];
-            if (routine.ReadyInFramePhase(frame, scaledNow))
+            if (routine.ReadyInFramePhase(frame, scaledNow, unscaledNow))
             {
                 Step(routine);
             }
@@ -79,7 +79,7 @@ internal sealed class RoutineSet
     {
         try
         {
-            routine.Step(Time.FrameCount, Time.Now);
+            routine.Step(Time.FrameCount, Time.Now, Time.UnscaledNow);
         }
         catch (Exception e)
         {

@@ -25,6 +25,15 @@ public abstract class Wait
     /// <summary>Resume once this many seconds of scaled time have passed; stands still at a time scale of 0.</summary>
     public static Wait Seconds(float seconds) => new SecondsWait(seconds);
 
+    /// <summary>
+    /// Resume once this many seconds of real time have passed, whatever the time scale: for what keeps the
+    /// pace of the world outside the game (a server's), which a pause does not stop.
+    /// </summary>
+    public static Wait RealSeconds(double seconds) => new RealSecondsWait(seconds, null);
+
+    /// <summary>Resume when <paramref name="waitable"/> is done, or once this many seconds of real time have passed, whichever comes first.</summary>
+    public static Wait RealSeconds(double seconds, IWaitable waitable) => new RealSecondsWait(seconds, waitable ?? throw new ArgumentNullException(nameof(waitable)));
+
     internal sealed class NextFrameWait : Wait;
 
     internal sealed class EndOfFrameWait : Wait;
@@ -32,5 +41,12 @@ public abstract class Wait
     internal sealed class SecondsWait(float seconds) : Wait
     {
         public float Duration { get; } = seconds;
+    }
+
+    internal sealed class RealSecondsWait(double seconds, IWaitable? waitable) : Wait
+    {
+        public double Duration { get; } = seconds;
+
+        public IWaitable? Waitable { get; } = waitable;
     }
 }

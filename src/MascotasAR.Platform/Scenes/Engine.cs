@@ -52,6 +52,9 @@ public sealed class Engine
 
     public static bool IsRunning => current is not null;
 
+    /// <summary>False once another engine has started in this one's place.</summary>
+    public bool IsCurrent => current == this;
+
     public IHost Host { get; }
 
     public ISceneSource? SceneSource { get; }
@@ -92,14 +95,15 @@ public sealed class Engine
             return 0;
         }
 
-        var scaled = Routines.NextResume(Time.Now);
+        var scaled = double.PositiveInfinity;
         foreach (var (_, at) in destroyLater)
         {
             scaled = Math.Min(scaled, Math.Max(0, at - Time.Now));
         }
 
         // Scaled waits stand still at a time scale of 0.
-        return scaled == 0 ? 0 : Time.Scale > 0 ? scaled / Time.Scale : double.PositiveInfinity;
+        var removal = scaled == 0 ? 0 : Time.Scale > 0 ? scaled / Time.Scale : double.PositiveInfinity;
+        return Math.Min(removal, Routines.NextResume(Time.Now, Time.UnscaledNow, Time.Scale));
     }
 
     /// <summary>Adds a step to the input phase, after the host has filled <see cref="Input"/> (taps are routed there).</summary>
@@ -146,7 +150,7 @@ public sealed class Engine
             Guard(lateInputSystems[i]);
         }
 
-        Routines.ResumeFramePhase(Time.FrameCount, Time.Now);
+        Routines.ResumeFramePhase(Time.FrameCount, Time.Now, Time.UnscaledNow);
         Host.Render(this);
         FrameDrawn();
         EndFrame();

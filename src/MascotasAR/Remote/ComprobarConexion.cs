@@ -1,3 +1,4 @@
+using System.Collections;
 using MascotasAR.Platform;
 
 namespace MascotasAR.Remote;
@@ -6,7 +7,8 @@ namespace MascotasAR.Remote;
 /// The offline notice of a section whose content the engine fetches by itself (a video the player streams
 /// when it is played): asks the content server, without downloading it, whether the file at
 /// <see cref="ruta"/> under the base address answers, paced and backed off as the documents are, with the
-/// notice up while it does not. The first answer ends the checking.
+/// notice up while it does not. The first answer ends the checking. Each failed check writes one line
+/// naming the address.
 /// </summary>
 public sealed class ComprobarConexion : Component
 {
@@ -20,8 +22,11 @@ public sealed class ComprobarConexion : Component
 
     public URL_Master? url_Script;
 
-    private readonly RemoteAttempts attempts = new();
+    private readonly RemoteAttempts attempts;
     private WebRequest? request;
+    private Routine? checking;
+
+    public ComprobarConexion() => attempts = new RemoteAttempts(this);
 
     protected override void OnFirstFrame()
     {
@@ -31,25 +36,33 @@ public sealed class ComprobarConexion : Component
         }
     }
 
+    /// <summary>Keeps the checking going while the object is active and no answer has come.</summary>
     protected override void OnFrame()
     {
-        if (url is null || attempts.HasAnswer)
+        if (url is not null && !attempts.HasAnswer && checking is not { IsDone: false })
         {
-            return;
+            checking = StartRoutine(Check(url));
         }
+    }
 
-        if (request is null && attempts.IsDue)
+    private IEnumerator Check(string address)
+    {
+        while (!attempts.HasAnswer)
         {
+            if (!attempts.IsDue)
+            {
+                yield return attempts.UntilDue();
+                continue;
+            }
+
             attempts.Started();
-            request = Web.Head(url, AppConfig.RequestTimeoutSeconds);
-        }
-        else if (request is { IsDone: true })
-        {
+            request = Web.Head(address, AppConfig.RequestTimeoutSeconds);
+            yield return request;
             var failed = request.IsNetworkError || request.IsHttpError;
             Release();
             if (failed)
             {
-                Log.Info("Error");
+                Log.Info("No answer from " + LogText.Escape(LogText.Excerpt(address)));
                 attempts.Failed();
             }
             else
@@ -57,8 +70,6 @@ public sealed class ComprobarConexion : Component
                 attempts.Answered();
             }
         }
-
-        attempts.Watch();
     }
 
     protected override void OnDeactivated() => Stop();

@@ -5,10 +5,10 @@ namespace MascotasAR.Remote;
 
 /// <summary>
 /// The remote document fetch a controller shares with the others: the address step on its first
-/// frame, a fetch routine per request, and the polling. Polling keeps at most one request of its own
-/// out and starts one when <see cref="RemoteAttempts"/> says it is due: at most one a second while the
-/// server answers, backing off while it fails, so a section left open neither floods a healthy server
-/// nor hammers one that is down. Documents are applied one after another in the order they arrive.
+/// frame, a fetch routine per request, and the polling. Polling is a routine of its own that keeps at
+/// most one request out and starts one when <see cref="RemoteAttempts"/> says it is due: at most one a
+/// second while the server answers, backing off while it fails, so a section left open neither floods a
+/// healthy server nor hammers one that is down, and the frame loop sleeps while it waits. Documents are applied one after another in the order they arrive.
 /// Each request carries the validators of the document last applied, so an unchanged document costs
 /// the server a 304 and changes nothing here. Every request has the app's timeout, so a server that
 /// never answers counts as a failed request. A failed request, and an answer that is not a readable
@@ -21,7 +21,7 @@ internal sealed class DocumentFetch
     private readonly Func<string?> address;
     private readonly Action<string> apply;
     private readonly List<WebRequest> outstanding = [];
-    private readonly RemoteAttempts attempts = new();
+    private readonly RemoteAttempts attempts;
     private Routine? polling;
     private WebValidators? held;
 
@@ -33,6 +33,7 @@ internal sealed class DocumentFetch
         this.owner = owner;
         this.address = address;
         this.apply = apply;
+        attempts = new RemoteAttempts(owner);
     }
 
     /// <summary>True once the polling has had a document (or a 304 for the one held).</summary>
@@ -51,7 +52,7 @@ internal sealed class DocumentFetch
     /// <summary>A new fetch routine for the current address, not yet started.</summary>
     public IEnumerator MakeRoutine() => new FetchRoutine(this, address());
 
-    /// <summary>The every-frame step: starts a fetch when one is due and none is out. False when there is no server.</summary>
+    /// <summary>The every-frame step: keeps the polling going while the object is active. False when there is no server.</summary>
     public bool Poll()
     {
         if (HasNoServer)
@@ -59,13 +60,11 @@ internal sealed class DocumentFetch
             return false;
         }
 
-        if (polling is not { IsDone: false } && attempts.IsDue)
+        if (polling is not { IsDone: false })
         {
-            attempts.Started();
-            polling = owner.StartRoutine(new FetchRoutine(this, address(), counted: true));
+            polling = owner.StartRoutine(Polling());
         }
 
-        attempts.Watch();
         return true;
     }
 
@@ -133,6 +132,25 @@ internal sealed class DocumentFetch
 
         held = validators;
         Settle(counted, answered: true);
+    }
+
+    /// <summary>
+    /// Each fetch is a routine of its own, so that a fault in applying its document is logged under the
+    /// fetch's name and ends that fetch only, not the polling.
+    /// </summary>
+    private IEnumerator Polling()
+    {
+        while (true)
+        {
+            if (!attempts.IsDue)
+            {
+                yield return attempts.UntilDue();
+                continue;
+            }
+
+            attempts.Started();
+            yield return owner.StartRoutine(new FetchRoutine(this, address(), counted: true));
+        }
     }
 
     private void Settle(bool counted, bool answered)

@@ -29,6 +29,9 @@ internal sealed class FetchPacing(Func<double>? random = null)
 
     public bool IsDue(double now) => now >= nextAt;
 
+    /// <summary>Seconds from <paramref name="now"/> until the next request may start; 0 when it may now.</summary>
+    public double DueIn(double now) => Math.Max(0, nextAt - now);
+
     public void Started(double now) => nextAt = Math.Max(nextAt, now + Interval);
 
     public void Answered() => BackOff = 0;

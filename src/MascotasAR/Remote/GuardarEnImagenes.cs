@@ -60,7 +60,7 @@ public sealed class GuardarEnImagenes : Component
         Release();
         if (bytes is null)
         {
-            Log.Info("Error");
+            Log.Info("Picture not saved, none came from " + LogText.Escape(LogText.Excerpt(fetching.Url)));
             Say(SinDescarga);
             yield break;
         }

@@ -1,3 +1,4 @@
+using System.Collections;
 using MascotasAR.Platform;
 
 namespace MascotasAR.Remote;
@@ -8,18 +9,24 @@ namespace MascotasAR.Remote;
 /// fails, or when nothing has come <see cref="SinConexion.Segundos"/> after the first start (a server that
 /// does not answer at all takes the whole request timeout to fail), and lowered by the first answer.
 /// Once something has come, later failures leave the screen as it is: it shows the last content received.
-/// Time is the engine's unscaled clock, so a paused game does not stop the tries.
+/// Time is the engine's real clock, so a paused game does not stop the tries; the waits are real-time
+/// routine waits, so the frame loop sleeps between tries and still wakes when one is due.
 /// </summary>
-internal sealed class RemoteAttempts
+/// <param name="owner">The part's component, which runs the wait for the first answer.</param>
+internal sealed class RemoteAttempts(Component owner)
 {
     private readonly FetchPacing pacing = new();
     private readonly OfflineNotice notice = new();
     private double waitingSince = double.NaN;
+    private Routine? watching;
 
     /// <summary>True once an answer has come.</summary>
     public bool HasAnswer { get; private set; }
 
     public bool IsDue => pacing.IsDue(Time.UnscaledNow);
+
+    /// <summary>What a routine yields to wait until the next try may start.</summary>
+    public Wait UntilDue() => Wait.RealSeconds(pacing.DueIn(Time.UnscaledNow));
 
     public void Started()
     {
@@ -27,15 +34,10 @@ internal sealed class RemoteAttempts
         if (double.IsNaN(waitingSince))
         {
             waitingSince = Time.UnscaledNow;
-        }
-    }
-
-    /// <summary>The every-frame check of how long the first answer has been awaited.</summary>
-    public void Watch()
-    {
-        if (!HasAnswer && !double.IsNaN(waitingSince) && Time.UnscaledNow - waitingSince >= SinConexion.Segundos)
-        {
-            notice.Raise();
+            if (watching is not { IsDone: false })
+            {
+                watching = owner.StartRoutine(WatchFirstAnswer());
+            }
         }
     }
 
@@ -60,5 +62,21 @@ internal sealed class RemoteAttempts
     {
         notice.Lower();
         waitingSince = double.NaN;
+    }
+
+    /// <summary>Raises the notice once the first answer has been awaited too long; ends with the first answer or a stop.</summary>
+    private IEnumerator WatchFirstAnswer()
+    {
+        while (!HasAnswer && !double.IsNaN(waitingSince))
+        {
+            var left = waitingSince + SinConexion.Segundos - Time.UnscaledNow;
+            if (left <= 0)
+            {
+                notice.Raise();
+                yield break;
+            }
+
+            yield return Wait.RealSeconds(left);
+        }
     }
 }

@@ -13,7 +13,7 @@ namespace MascotasAR.Remote;
 /// </summary>
 internal sealed class RemotePicture(Component owner)
 {
-    private readonly RemoteAttempts attempts = new();
+    private readonly RemoteAttempts attempts = new(owner);
     private WebRequest? request;
     private Texture? received;
 
@@ -45,11 +45,7 @@ internal sealed class RemotePicture(Component owner)
         {
             attempts.Started();
             request = Web.GetImage(url, AppConfig.RequestTimeoutSeconds);
-            while (!request.IsDone)
-            {
-                attempts.Watch();
-                yield return null;
-            }
+            yield return request;
 
             if (request.HoldsPicture)
             {
@@ -65,7 +61,7 @@ internal sealed class RemotePicture(Component owner)
             attempts.Failed();
             while (!attempts.IsDue)
             {
-                yield return null;
+                yield return attempts.UntilDue();
             }
         }
     }

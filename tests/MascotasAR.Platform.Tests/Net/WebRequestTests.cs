@@ -351,6 +351,39 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.DoesNotContain(Log.CapturedLines(), line => line.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("released")]
+    [InlineData("engine replaced")]
+    public void AnAnswerNeverReachesAnEngineThatNoLongerWantsIt(string how)
+    {
+        var url = server.WriteText("slow.json", "{\"a\":1}");
+        server.Delay("slow.json", TimeSpan.FromMilliseconds(300));
+        var request = Web.Get(url);
+        Assert.True(engine.Host.RunUntil(() => server.CountOf("slow.json") == 1));
+
+        var waiting = how == "released" ? engine.Engine : new EngineFixture().Engine;
+        var wakes = 0;
+        waiting.WakeHost = () => Interlocked.Increment(ref wakes);
+        if (how == "released")
+        {
+            request.Release();
+        }
+
+        // No frame runs from here on: the request ends on its own thread, with nothing posted anywhere.
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(30)), "the request never ended");
+        Assert.Equal(0, Volatile.Read(ref wakes));
+        Assert.Equal(double.PositiveInfinity, waiting.IdleSeconds());
+        if (how == "released")
+        {
+            Assert.Equal("Request aborted", request.Error);
+        }
+        else
+        {
+            Assert.Equal("{\"a\":1}", request.Text);
+            request.Release();
+        }
+    }
+
     [Fact]
     public void ARoutineStoppedWhileItsRequestRunsNeverResumes()
     {

@@ -18,6 +18,11 @@ public sealed class EngineIdleTests
         { "own waitable", 1, 0 },
         { "routine", 1, 2 },
         { "web request", 1, double.PositiveInfinity },
+        { "real seconds", 1, 2 },
+        { "real seconds", 0.5f, 2 },
+        { "real seconds", 0, 2 },
+        { "real seconds or web request", 0, 2 },
+        { "real seconds or own waitable", 1, 0 },
     };
 
     [Theory]
@@ -32,7 +37,7 @@ public sealed class EngineIdleTests
         // A listener that takes the connection and never answers: the request stays under way.
         using var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
-        using var request = wait == "web request" ? Web.Get($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/") : null;
+        using var request = wait.EndsWith("web request", StringComparison.Ordinal) ? Web.Get($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/") : null;
 
         IEnumerator Inner()
         {
@@ -48,6 +53,9 @@ public sealed class EngineIdleTests
                 "end of frame" => Wait.EndOfFrame,
                 "own waitable" => new Pending(),
                 "routine" => Inner(),
+                "real seconds" => Wait.RealSeconds(2),
+                "real seconds or web request" => Wait.RealSeconds(2, request!),
+                "real seconds or own waitable" => Wait.RealSeconds(2, new Pending()),
                 _ => request,
             };
         }
@@ -71,6 +79,65 @@ public sealed class EngineIdleTests
             Assert.True(f.Host.RunUntil(() => request.IsDone, TimeSpan.FromSeconds(30)));
             f.Host.RunFrames(1);
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void ARealTimeWaitResumesWhenItsRealSecondsHavePassedWhateverTheTimeScale(float scale)
+    {
+        var f = new EngineFixture();
+        var owner = f.Record(f.Add("R"), "r");
+        f.Host.RunFrames(1);
+        double? resumedAt = null;
+
+        IEnumerator Body()
+        {
+            var start = Time.UnscaledNow;
+            yield return Wait.RealSeconds(0.5);
+            resumedAt = Time.UnscaledNow - start;
+        }
+
+        Time.Scale = scale;
+        try
+        {
+            owner.StartRoutine(Body());
+            f.Host.RunSeconds(0.4f);
+            Assert.Null(resumedAt);
+            Assert.InRange(f.Engine.IdleSeconds(), 0.05, 0.11);
+            f.Host.RunSeconds(0.2f);
+        }
+        finally
+        {
+            Time.Scale = 1;
+        }
+
+        Assert.NotNull(resumedAt);
+        Assert.InRange(resumedAt.Value, 0.5, 0.5 + f.Host.FrameSeconds + 1e-6);
+    }
+
+    [Fact]
+    public void ARealTimeWaitOnARoutineEndsWithTheRoutine()
+    {
+        var f = new EngineFixture();
+        var owner = f.Record(f.Add("R"), "r");
+        f.Host.RunFrames(1);
+        var resumed = false;
+
+        IEnumerator Inner()
+        {
+            yield return Wait.Seconds(0.1f);
+        }
+
+        IEnumerator Body()
+        {
+            yield return Wait.RealSeconds(30, owner.StartRoutine(Inner()));
+            resumed = true;
+        }
+
+        owner.StartRoutine(Body());
+        Assert.InRange(f.Engine.IdleSeconds(), 0.09, 0.11);
+        Assert.True(f.Host.RunUntil(() => resumed, TimeSpan.FromSeconds(30), maxFrames: 20));
     }
 
     [Fact]

@@ -46,6 +46,8 @@ public sealed class GuardarEnImagenesTests : IDisposable
 
         Assert.True(w.RunUntil(() => w.Notice(GuardarEnImagenes.Nombre) == GuardarEnImagenes.SinDescarga));
         Assert.Empty(w.Gallery.Files);
+        var url = (failure == "unreachable" ? "http://127.0.0.1:9/" : w.Server.BaseAddress) + "fondos/a.png";
+        Assert.Single(w.Lines, line => line == "Picture not saved, none came from " + url);
     }
 
     [Fact]

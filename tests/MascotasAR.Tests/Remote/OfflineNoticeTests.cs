@@ -205,7 +205,8 @@ public sealed class OfflineNoticeTests
     }
 
     private static bool IsFailure(string line) =>
-        line == "Error" || line.Contains("JsonMapperException", StringComparison.Ordinal) || line.StartsWith("Picture not received", StringComparison.Ordinal);
+        line == "Error" || line.Contains("JsonMapperException", StringComparison.Ordinal)
+        || line.StartsWith("Picture not received", StringComparison.Ordinal) || line.StartsWith("No answer from", StringComparison.Ordinal);
 
     /// <summary>
     /// The section's scene over a server holding the whole shipped content, rigged by <paramref name="rig"/>

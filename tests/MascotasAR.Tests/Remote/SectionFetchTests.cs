@@ -104,6 +104,25 @@ public sealed class SectionFetchTests : IDisposable
     }
 
     [Fact]
+    public void EachFailedRequestWritesItsLineOnceNeitherPerFrameNorPerField()
+    {
+        w.Server.FailWith("fundaciones.json", 503);
+        w.Component<ControllerFundaciones>("Fundaciones", c =>
+        {
+            c.rutaJson = "fundaciones.json";
+            (c.fundacion1_Texto, c.fundacion2_Texto, c.fundacion3_Texto, c.fundacion4_Texto) = (w.Label("F1"), w.Label("F2"), w.Label("F3"), w.Label("F4"));
+        });
+
+        var most = 0;
+        Assert.True(w.RunUntil(() =>
+        {
+            most = Math.Max(most, w.Count("Error") - w.Server.CountOf("fundaciones.json"));
+            return w.Server.CountOf("fundaciones.json") >= 3 && w.Count("Error") == w.Server.CountOf("fundaciones.json");
+        }));
+        Assert.True(most <= 0, $"{most} more \"Error\" lines than requests made");
+    }
+
+    [Fact]
     public void WithTheServerSlowNeverMoreThanOneRequestIsOutAndDocumentsApplyInOrder()
     {
         var label = w.Label("Texto");
