@@ -63,6 +63,8 @@ internal sealed class WindowTestScene : IDisposable
     /// </summary>
     public Texture CaptureFile(Func<bool>? until = null)
     {
+        // A file left by an earlier capture would end the wait before this one is written.
+        File.Delete(file);
         ScreenCapture.Current.CaptureToFile(file);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while ((!File.Exists(file) || until?.Invoke() == false) && clock.Elapsed < CaptureWait)

@@ -124,6 +124,9 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Frames run so far, and of those the ones drawn (the rest looked like the frame on screen).</summary>
     public (long Run, long Drawn) FrameCounts { get; private set; }
 
+    /// <summary>Frames drawn straight to the window; the other drawn frames went through the kept frame.</summary>
+    public long FramesDrawnStraight { get; private set; }
+
     public string Title
     {
         get => title;
@@ -221,21 +224,31 @@ public sealed class DesktopHost : IHost, IDisposable
             return;
         }
 
-        // The first frame goes straight to the window: keeping it would cost the first frame both the
-        // kept texture's drawing path and the copy to the window, which a software renderer builds on
-        // first use. The next frame drawn is kept whole.
-        var direct = FrameCounts.Drawn == 1 && offset == Vector2.Zero;
+        // A frame that changes (nearly) whole — a live camera behind it, animated models, the first
+        // frame — goes straight to the window: keeping it would cost a second window-sized pass, the
+        // copy. The kept frame then no longer holds what is on screen, so the next frame kept is drawn
+        // whole. A frame changed in a few areas is redrawn there alone in the kept frame and copied,
+        // and a shake shows the kept frame shifted.
+        var shaken = offset != Vector2.Zero;
+        var changes = ui.Changes;
+        var direct = !shaken && !(changes.Unchanged && canvas.HoldsShown)
+            && (changes.Unchanged || !FrameCanvas.WorthKeeping(changes.ChangedAreas, Width, Height));
 
         // A shake or a capture of an unchanged frame shows the kept picture again without drawing it.
-        if (!direct && (!ui.Changes.Unchanged || canvas.Empty))
+        if (direct)
         {
-            canvas.Draw(painter, ui.Changes.ChangedAreas, ui.Changes.Drawn.Replay);
+            canvas.Forget();
+            FramesDrawnStraight++;
+        }
+        else if (!changes.Unchanged || !canvas.HoldsShown)
+        {
+            canvas.Draw(painter, changes.ChangedAreas, changes.Drawn.Replay);
         }
 
         Raylib.BeginDrawing();
         if (direct)
         {
-            ui.Changes.Drawn.Replay(painter);
+            changes.Drawn.Replay(painter);
         }
         else
         {

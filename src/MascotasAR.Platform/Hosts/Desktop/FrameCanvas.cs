@@ -9,7 +9,9 @@ namespace MascotasAR.Platform.Hosts;
 /// The frame on screen, kept in a texture of the window's size: a frame that differs from it only
 /// in one area is redrawn there alone (everything under that area is drawn again from the clear,
 /// inside a scissor, so see-through layers never build up), and the whole texture is then copied
-/// to the window, shifted by the shake.
+/// to the window, shifted by the shake. A frame that changes whole is drawn straight to the window
+/// instead (see <see cref="WorthKeeping"/>), which leaves the kept frame out of date until it is
+/// next drawn whole.
 /// </summary>
 internal sealed class FrameCanvas : IDisposable
 {
@@ -17,13 +19,43 @@ internal sealed class FrameCanvas : IDisposable
     private const uint DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
+    /// <summary>Below this share of the window changed, redrawing the changes and copying the kept frame beats drawing the frame whole.</summary>
+    private const float KeptShare = 0.5f;
+
     private RenderTexture2D target;
     private bool copying = true;
 
-    /// <summary>True until a frame has been kept.</summary>
-    public bool Empty => target.Id == 0;
+    /// <summary>Whether the kept frame is the frame last shown (not one drawn straight to the window since).</summary>
+    public bool HoldsShown { get; private set; }
 
-    /// <summary>Draws the frame into the kept one, only inside <paramref name="areas"/> (null, or a new window size: all of it).</summary>
+    /// <summary>
+    /// Whether a frame changed in <paramref name="areas"/> (null: all of it) is cheaper drawn through the
+    /// kept frame than straight to a window of this size.
+    /// </summary>
+    public static bool WorthKeeping(IReadOnlyList<Rect>? areas, int width, int height)
+    {
+        if (areas is null)
+        {
+            return false;
+        }
+
+        var changed = 0f;
+        foreach (var area in areas)
+        {
+            var snapped = Snap(area, width, height);
+            changed += snapped.Width * snapped.Height;
+        }
+
+        return changed < KeptShare * width * height;
+    }
+
+    /// <summary>Marks the kept frame out of date: the window shows a frame drawn straight to it.</summary>
+    public void Forget() => HoldsShown = false;
+
+    /// <summary>
+    /// Draws the frame into the kept one, only inside <paramref name="areas"/> (null, a new window size or
+    /// a kept frame that is out of date: all of it).
+    /// </summary>
     public void Draw(RaylibPainter painter, IReadOnlyList<Rect>? areas, Action<IPainter> draw)
     {
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -31,6 +63,10 @@ internal sealed class FrameCanvas : IDisposable
         {
             Free();
             target = Raylib.LoadRenderTexture(width, height);
+        }
+
+        if (!HoldsShown)
+        {
             areas = null;
         }
 
@@ -53,6 +89,7 @@ internal sealed class FrameCanvas : IDisposable
         }
 
         Raylib.EndTextureMode();
+        HoldsShown = true;
     }
 
     /// <summary>Copies the kept frame to the window at <paramref name="offset"/>; inside BeginDrawing.</summary>
@@ -115,6 +152,7 @@ internal sealed class FrameCanvas : IDisposable
         {
             Raylib.UnloadRenderTexture(target);
             target = default;
+            HoldsShown = false;
         }
     }
 }
