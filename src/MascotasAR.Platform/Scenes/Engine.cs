@@ -112,7 +112,10 @@ public sealed class Engine
     /// <summary>Adds a step that runs after the scene's frame, for the keys no component took (<see cref="Input.Consume"/>).</summary>
     public void AddLateInputSystem(Action system) => lateInputSystems.Add(system);
 
-    /// <summary>Adds a step that runs before every scene load (the preference store saves there).</summary>
+    /// <summary>
+    /// Adds a step that runs before every scene load, ahead of the new scene's build (the preference store saves
+    /// there; the app puts in place the settings a scene's texts name).
+    /// </summary>
     public void AddBeforeLoad(Action step) => beforeLoad.Add(step);
 
     /// <summary>Loads the scene at <paramref name="buildIndex"/> now, outside any frame; the host's first scene.</summary>
@@ -125,6 +128,7 @@ public sealed class Engine
     /// <summary>Loads a scene built elsewhere (tests and tools), replacing the current one now.</summary>
     public void LoadDirect(Scene scene)
     {
+        BeforeLoad();
         Swap(scene);
     }
 
@@ -249,6 +253,7 @@ public sealed class Engine
         var index = pendingLoad;
         pendingLoad = -1;
         var name = SceneSource.Names[index];
+        BeforeLoad();
         Scene next;
         try
         {
@@ -264,13 +269,16 @@ public sealed class Engine
         Swap(next);
     }
 
-    private void Swap(Scene next)
+    private void BeforeLoad()
     {
         foreach (var step in beforeLoad)
         {
             Guard(step);
         }
+    }
 
+    private void Swap(Scene next)
+    {
         var old = Scene;
         Scene = null;
         old?.Unload();

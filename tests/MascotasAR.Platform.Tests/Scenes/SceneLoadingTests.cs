@@ -59,6 +59,22 @@ public sealed class SceneLoadingTests
         Assert.Equal("Second", Platform.Scenes.Current!.Name);
     }
 
+    [Fact]
+    public void TheStepsBeforeALoadRunBeforeTheNewSceneIsBuiltSoItsTextsReadWhatTheyPutInPlace()
+    {
+        var source = new CodeScenes();
+        var f = new EngineFixture(source);
+        f.Engine.LoadFirst(0);
+        f.Engine.AddBeforeLoad(() => source.Log.Add("before load"));
+
+        Platform.Scenes.Load("Second");
+        f.Host.RunFrames(1);
+
+        Assert.Equal("Second", f.Engine.Scene!.Name);
+        var order = source.Log.Where(static l => l is "before load" or "build Second").ToList();
+        Assert.Equal(["before load", "build Second"], order);
+    }
+
     private sealed class CodeScenes : ISceneSource
     {
         public List<string> Log { get; } = [];
@@ -67,6 +83,7 @@ public sealed class SceneLoadingTests
 
         public Scene Build(string name)
         {
+            Log.Add("build " + name);
             var scene = new Scene(name);
             var holder = new SceneObject(name);
             holder.AddComponent(new Recorder { label = name, log = Log });
