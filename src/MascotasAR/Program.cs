@@ -1,4 +1,7 @@
 using MascotasAR;
+using MascotasAR.Platform.Hosts;
+
+NativeHeap.ReturnLargeBlocks();
 
 // The settings are read, and what needs no setting gets ready, on workers while the window opens.
 var early = Task.Run(EarlyStart.Prepare);
