@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Bench;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using MascotasAR.ContentServer;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Media;
 using Raylib_cs;
 
 namespace MascotasAR.Bench;

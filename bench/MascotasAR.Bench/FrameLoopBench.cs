@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
 
 namespace MascotasAR.Bench;
 

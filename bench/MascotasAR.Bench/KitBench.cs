@@ -3,7 +3,9 @@ using System.Numerics;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Vision;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Bench;
 

@@ -4,7 +4,11 @@ using System.Globalization;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Vision;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Desktop;
+using MascotasAR.Platform.Models;
+using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Bench;
 

@@ -2,7 +2,16 @@ using System.Collections;
 using System.Diagnostics;
 using MascotasAR.Photo;
 using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Desktop;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
+using MascotasAR.Platform.Ui.Text;
 
 namespace MascotasAR.Bench;
 
@@ -45,7 +54,7 @@ internal static class PhotoBench
         if (window)
         {
             desktop = new DesktopHost(width, height, "photo bench");
-            capture = new WindowCapture(desktop);
+            capture = desktop.CreateScreenCapture();
             host = desktop;
         }
         else

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using MascotasAR.ContentServer;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Media;
 using MascotasAR.Quiz;
 
 namespace MascotasAR.Bench;

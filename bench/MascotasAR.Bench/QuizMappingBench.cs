@@ -4,7 +4,7 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Json;
 using MascotasAR.Quiz;
 
 namespace MascotasAR.Bench;

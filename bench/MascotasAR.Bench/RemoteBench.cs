@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using MascotasAR.ContentServer;
 using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Bench;
 

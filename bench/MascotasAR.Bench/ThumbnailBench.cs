@@ -1,6 +1,8 @@
 using System.Diagnostics;
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Media;
 
 namespace MascotasAR.Bench;
 

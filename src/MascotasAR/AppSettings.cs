@@ -1,4 +1,4 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Media;
 using Microsoft.Extensions.Configuration;
 
 namespace MascotasAR;

@@ -1,5 +1,5 @@
 using MascotasAR;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Hosts.Desktop;
 
 NativeHeap.ReturnLargeBlocks();
 

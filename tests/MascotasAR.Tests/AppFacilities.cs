@@ -1,4 +1,4 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Storage;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests;

@@ -1,4 +1,4 @@
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Hosts.Headless;
 
 namespace MascotasAR.Tests;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Json;
 using MascotasAR.Quiz;
 using MascotasAR.Remote;
 

@@ -1,4 +1,4 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Media;
 
 namespace MascotasAR.Fuzz;
 

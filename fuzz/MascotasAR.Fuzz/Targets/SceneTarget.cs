@@ -1,6 +1,8 @@
 using System.Text;
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.SceneFiles;
 
 namespace MascotasAR.Fuzz;
 

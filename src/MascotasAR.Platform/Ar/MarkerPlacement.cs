@@ -1,4 +1,6 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
 
 namespace MascotasAR.Platform.Ar;
 

@@ -1,3 +1,6 @@
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
+
 namespace MascotasAR.Platform.Ar;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui;
+
 namespace MascotasAR.Platform.Ar;
 
 /// <summary>
@@ -37,7 +42,7 @@ public sealed partial class TrackingKitController
         var snapshot = Snapshot = tracking.Latest;
         FollowFailure();
         ShowFrame(ui, snapshot?.Frame, mirrored);
-        var camera = ui.MainCamera;
+        var camera = ui.World.MainCamera;
         var intrinsics = snapshot?.Intrinsics ?? default;
         if (camera is not null && intrinsics.Width > 0 && intrinsics.Height > 0)
         {

@@ -1,3 +1,7 @@
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Ui;
+
 namespace MascotasAR.Platform.Ar;
 
 /// <summary>

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Capture;
 
 /// <summary>How a captured image keeps its pixels, 8 bits a channel.</summary>
 public enum CaptureFormat

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Media;
+
+namespace MascotasAR.Platform.Capture;
 
 /// <summary>
 /// An image that screen pixels are read into: rows from the top, no mipmap chain. Reading takes the frame the

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Media;
+
+namespace MascotasAR.Platform.Capture;
 
 /// <summary>Where the pixels of a drawn frame come from: the window, or a stand-in for tests.</summary>
 public interface IScreenCapture

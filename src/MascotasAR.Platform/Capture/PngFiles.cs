@@ -1,4 +1,8 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+
+namespace MascotasAR.Platform.Capture;
 
 /// <summary>
 /// PNG files written off the frame thread. The bytes go to a hidden sibling first and are renamed into

@@ -1,4 +1,10 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui;
+
+namespace MascotasAR.Platform.Capture;
 
 /// <summary>
 /// The headless host's screen: it draws nothing, so a frame comes from <see cref="FrameSource"/> (a test's

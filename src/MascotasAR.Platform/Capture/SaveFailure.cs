@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Capture;
 
 /// <summary>Why a file could not be written, in the words a person reads on screen.</summary>
 public static class SaveFailure

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Storage;
+
+namespace MascotasAR.Platform.Capture;
 
 /// <summary>Screen capture as components reach it: the running engine's <see cref="Services.ScreenCapture"/>.</summary>
 public static class ScreenCapture

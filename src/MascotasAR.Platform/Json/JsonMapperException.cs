@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Json;
 
 /// <summary>A JSON text that cannot fill the asked-for record: not a JSON object, malformed, or a member of the wrong JSON type.</summary>
 public sealed class JsonMapperException : Exception

@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using MascotasAR.Platform.Logging;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Json;
 
 /// <summary>
 /// The member the mapper is reading, kept as a stack of names and indexes and only spelled out

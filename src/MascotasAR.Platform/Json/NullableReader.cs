@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Json;
 
 /// <summary>A nullable value field: JSON null clears it, anything else reads as the underlying type.</summary>
 internal sealed class NullableReader : ValueReader

@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Json;
 
 /// <summary>One public field of a record, with a compiled setter, since large documents set fields by the hundred thousand.</summary>
 internal sealed class RecordField

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Json;
 
 /// <summary>Texts, booleans, numbers and enums. Enums are read as their numbers, and any number the enum's type holds is accepted.</summary>
 internal sealed class ScalarReader : ValueReader

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Linq.Expressions;
 using System.Text.Json;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Json;
 
 /// <summary>Lists and arrays, from a JSON array whose items each read as the element type.</summary>
 internal sealed class SequenceReader : ValueReader

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Json;
 
 /// <summary>Reads one JSON value into a value of one field type; one shared reader per type.</summary>
 internal abstract class ValueReader

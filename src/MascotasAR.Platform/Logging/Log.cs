@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Logging;
 
 /// <summary>
 /// Plain-text log lines, to standard output and, once a host opens one, to a log file. Every call is one

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Logging;
 
 /// <summary>
 /// Outside text (documents, addresses, server answers) made fit for a log line: a value is cut to a short

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Media;
 
 /// <summary>A colour of four float channels, nominally 0 to 1; values outside are kept as given.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

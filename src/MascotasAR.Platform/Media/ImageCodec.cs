@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Media;
 
 /// <summary>
 /// PNG, JPEG and WebP decoding and PNG encoding. Pure CPU work with no shared state, so it runs in any host and

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Media;
 
 /// <summary>
 /// The sizes a PNG or JPEG declares, read from its header alone, so a picture too large to hold can be

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Media;
 
 /// <summary>The largest picture the app agrees to decode, by side and by pixel count.</summary>
 public sealed record PictureLimits(long MaxSide, long MaxPixels)

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Media;
 
 /// <summary>A picture as the UI draws it: a texture, whole.</summary>
 public sealed class Sprite(Texture texture, string name = "")

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Media;
 
 /// <summary>A built-in text resource, referenced from a scene by its path.</summary>
 public sealed class TextAsset(string path, string text)

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Media;
 
 /// <summary>
 /// A picture in memory: RGBA pixels, 8 bits a channel, rows from the top. The desktop host uploads

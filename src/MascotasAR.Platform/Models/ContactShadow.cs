@@ -1,6 +1,7 @@
 using System.Numerics;
+using MascotasAR.Platform.Media;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 /// <summary>The soft dark patch under a model: a round blur, darkest at its centre, on the model's ground plane.</summary>
 internal static class ContactShadow

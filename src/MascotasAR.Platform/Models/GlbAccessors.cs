@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text.Json;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 /// <summary>A glTF file's accessors over its binary chunk, read into plain arrays with every range checked.</summary>
 internal sealed class GlbAccessors(JsonElement root, byte[] binary)

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 public static partial class GlbReader
 {

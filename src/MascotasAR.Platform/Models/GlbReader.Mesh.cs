@@ -1,6 +1,7 @@
 using System.Text.Json;
+using MascotasAR.Platform.Media;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 public static partial class GlbReader
 {

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Text.Json;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 /// <summary>
 /// Reads a glTF 2.0 binary (.glb) holding one skinned mesh into <see cref="ModelData"/>. The file's

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 /// <summary>A named animation: channels that move nodes over <see cref="Duration"/> seconds.</summary>
 public sealed record ModelClip(string Name, float Duration, ModelChannel[] Channels);

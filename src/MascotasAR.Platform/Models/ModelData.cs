@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 /// <summary>
 /// A skinned model as read from a file, in the engine's left-handed space (x right, y up, z forward;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 /// <summary>
 /// One model being animated: the clip playing (looping or once), a short cross-fade from the clip

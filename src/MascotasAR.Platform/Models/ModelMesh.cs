@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 /// <summary>
 /// The posed vertices of one model on screen: its data's colours and triangles with positions and

@@ -1,4 +1,9 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Storage;
+
+namespace MascotasAR.Platform.Models;
 
 /// <summary>
 /// Draws a built-in skinned model at its object, lit, with a soft contact shadow on its ground plane
@@ -48,9 +53,9 @@ public sealed class ModelRenderer : Component
         }
     }
 
-    protected override void OnActivated() => UiSystem.Current.Models.Add(this);
+    protected override void OnActivated() => WorldObjects.Current.Models.Add(this);
 
-    protected override void OnDeactivated() => UiSystem.Current.Models.Remove(this);
+    protected override void OnDeactivated() => WorldObjects.Current.Models.Remove(this);
 
     protected override void OnFrame()
     {

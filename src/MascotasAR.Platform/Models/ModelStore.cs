@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+using MascotasAR.Platform.Storage;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 /// <summary>
 /// Built-in models (".glb" under the assets), read and parsed on worker threads, once a resource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Models;
 
 /// <summary>Linear blend skinning on the CPU: a few thousand vertices a model, cheaper than a round trip to a shader's bone table.</summary>
 internal static class Skinning

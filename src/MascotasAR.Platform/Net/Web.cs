@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Net;
 
 /// <summary>
 /// GET requests for text and pictures, and HEAD requests, over http(s) or from disk by "file:///" followed

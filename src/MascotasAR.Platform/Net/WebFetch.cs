@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Net;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Net;
 
 /// <summary>The background half of a request: one GET over the shared client, or one file read, under the body cap.</summary>
 internal static class WebFetch

@@ -1,6 +1,9 @@
 using System.Text;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Routines;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Net;
 
 /// <summary>
 /// One GET, for text or for a picture, made by <see cref="Web"/>. It runs off the frame thread and

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Net;
 
 /// <summary>
 /// What a server said identifies the version of a body it sent (its entity tag and its modification date,

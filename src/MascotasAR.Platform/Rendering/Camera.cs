@@ -1,6 +1,9 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Media;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>
 /// A perspective view of the world from its object's transform, looking along the transform's
@@ -25,7 +28,7 @@ public sealed class Camera : Component
     public bool invertCulling;
 
     /// <summary>The main camera of the running engine, if one is active.</summary>
-    public static Camera? Main => Engine.IsRunning ? UiSystem.Current.MainCamera : null;
+    public static Camera? Main => Engine.IsRunning ? WorldObjects.Current.MainCamera : null;
 
     /// <summary>The window's width divided by its height.</summary>
     public float AspectRatio => Screen.Height == 0 ? 1f : (float)Screen.Width / Screen.Height;
@@ -87,7 +90,7 @@ public sealed class Camera : Component
 
     private float FieldOfViewRadians => Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 180f;
 
-    protected override void OnActivated() => UiSystem.Current.Cameras.Add(this);
+    protected override void OnActivated() => WorldObjects.Current.Cameras.Add(this);
 
-    protected override void OnDeactivated() => UiSystem.Current.Cameras.Remove(this);
+    protected override void OnDeactivated() => WorldObjects.Current.Cameras.Remove(this);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>
 /// Where on the screen one drawing call can leave pixels: its rectangle (a text's measured line

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Models;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>
 /// One frame's drawing calls, kept as plain values so that two frames can be compared and the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Models;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>
 /// What a host draws with. A frame is: <see cref="Clear"/>, optionally a backdrop picture, optionally the world between

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Media;
+
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>How a mesh is drawn: a main texture (none: plain colour), a colour it is multiplied by and a shader by name.</summary>
 public sealed class Material

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Models;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>
 /// One call a <see cref="RecordingPainter"/> received: what was drawn (<see cref="Kind"/>: "clear",

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>Ready-made world objects.</summary>
 public static class Primitives

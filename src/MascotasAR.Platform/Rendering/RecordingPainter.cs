@@ -1,6 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Models;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>A painter that draws nothing and keeps every call of the last frame, for checks on what a frame would show.</summary>
 public sealed class RecordingPainter : IPainter

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>The shaders every host can draw, by name.</summary>
 public static class Shaders

@@ -1,6 +1,7 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>
 /// A box that world taps can land on: <see cref="size"/> around <see cref="center"/> in its
@@ -60,7 +61,7 @@ public sealed class TapShape : Component
         return true;
     }
 
-    protected override void OnActivated() => UiSystem.Current.TapShapes.Add(this);
+    protected override void OnActivated() => WorldObjects.Current.TapShapes.Add(this);
 
-    protected override void OnDeactivated() => UiSystem.Current.TapShapes.Remove(this);
+    protected override void OnDeactivated() => WorldObjects.Current.TapShapes.Remove(this);
 }

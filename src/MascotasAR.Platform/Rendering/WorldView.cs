@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>
 /// How the main camera sees the world this frame. The matrices follow System.Numerics (row

@@ -1,6 +1,8 @@
 using System.Collections;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Net;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Routines;
 
 /// <summary>
 /// A resumable sequence of steps owned by a component. It runs on the frame thread, resumes

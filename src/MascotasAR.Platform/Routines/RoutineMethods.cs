@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Routines;
 
 /// <summary>Finds a component's routine method by name, for routines started by name.</summary>
 internal static class RoutineMethods

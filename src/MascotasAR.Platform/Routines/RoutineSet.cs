@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+
+namespace MascotasAR.Platform.Routines;
 
 /// <summary>The engine's running routines, resumed in the order they were started.</summary>
 internal sealed class RoutineSet

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Routines;
 
 /// <summary>Something a routine can wait on until it reports done.</summary>
 public interface IWaitable

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Sharing;
 
 /// <summary>The desktop's mail composer, opened with a message ready to send.</summary>
 public interface IMailer

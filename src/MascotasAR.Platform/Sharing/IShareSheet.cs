@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Sharing;
 
 /// <summary>The device's share sheet: hands a file and texts to an app the person chooses.</summary>
 public interface IShareSheet

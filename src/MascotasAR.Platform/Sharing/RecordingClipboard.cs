@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Sharing;
 
 /// <summary>A clipboard that only remembers: for tests and the headless host.</summary>
 public sealed class RecordingClipboard : IClipboard

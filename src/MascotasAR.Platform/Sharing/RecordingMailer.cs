@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Sharing;
 
 /// <summary>Keeps the messages it is asked to compose: for tests.</summary>
 public sealed class RecordingMailer(bool available = true) : IMailer

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
+
+namespace MascotasAR.Platform.Sharing;
 
 /// <summary>Keeps every share call, in order, and shows nothing: the headless host's share sheet.</summary>
 public sealed class RecordingShareSheet : IShareSheet

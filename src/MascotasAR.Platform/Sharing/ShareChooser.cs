@@ -1,4 +1,7 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Devices;
+
+namespace MascotasAR.Platform.Sharing;
 
 /// <summary>
 /// The desktop's share sheet: an in-app panel showing the picture, with the ways the desktop can pass a file

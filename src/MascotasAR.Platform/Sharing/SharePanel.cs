@@ -1,6 +1,13 @@
 using System.Numerics;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Overlay;
+using MascotasAR.Platform.Ui;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Sharing;
 
 /// <summary>
 /// The share chooser on screen: its title, the picture, and one control a way of passing the file on.

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Sharing;
 
 /// <summary>The share sheet as components reach it: the running engine's <see cref="Services.ShareSheet"/>.</summary>
 public static class ShareSheet

@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using MascotasAR.Platform.Logging;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Sharing;
 
 /// <summary>
 /// xdg-email, started without a shell, each value its own argument after its option, so no text of the

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
+
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>
 /// Where the app keeps its files: Config (preferences), Cache (files it can rebuild; the temporary-cache

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>The app's directories as components reach them: the running engine's <see cref="Services.Directories"/>.</summary>
 public static class AppPaths

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+
+
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>
 /// The files an engine's components are writing off the frame thread. Whoever removes or hands over the folders

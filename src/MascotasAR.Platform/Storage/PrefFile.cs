@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>
 /// The preference file's text: <c>{"ints": {...}, "floats": {...}, "strings": {...}}</c>, each key in

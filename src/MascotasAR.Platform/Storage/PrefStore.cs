@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using MascotasAR.Platform.Logging;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>
 /// Integer, float and string values by key, kept in one JSON file and written back by <see cref="Save"/>.

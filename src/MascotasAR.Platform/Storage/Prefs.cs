@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>
 /// The preference store components use: the running engine's <see cref="Services.Prefs"/>. The host saves

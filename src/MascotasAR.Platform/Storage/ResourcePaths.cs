@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
+
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>
 /// Turns a resource path ("i18n/English": "/"-separated, relative, no extension) into a file path under

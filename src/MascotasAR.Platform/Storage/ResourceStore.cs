@@ -1,4 +1,8 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Media.Sound;
+
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>
 /// The app's built-in resources: files under one root folder, found by a "/"-separated path without
@@ -21,8 +25,12 @@ public sealed class ResourceStore
     private readonly WeakCache<Sprite> sprites = new(static s => !s.Texture.IsDestroyed);
     private readonly WeakCache<AudioClip> clips = new(static _ => true);
 
-    public ResourceStore(string root)
+    private readonly IWaveDecoder waves;
+
+    /// <param name="waves">What decodes its sounds; none gives the standard decoder of the engine's root.</param>
+    public ResourceStore(string root, IWaveDecoder? waves = null)
     {
+        this.waves = waves ?? Services.StandardWaves;
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         if (!Directory.Exists(Root))
         {
@@ -161,7 +169,7 @@ public sealed class ResourceStore
                 return null;
             }
 
-            var clip = AudioCodec.Decode(bytes, path);
+            var clip = AudioCodec.Decode(waves, bytes, path);
             if (clip is null)
             {
                 Log.Error($"Resource \"{path}\" is not a readable sound");

@@ -1,4 +1,7 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Media.Sound;
+
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>The built-in resources components load by path: the running engine's <see cref="Services.Resources"/>.</summary>
 public static class Resources

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>Which family of directory conventions applies.</summary>
 internal enum SystemKind

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Storage;
 
 /// <summary>Loaded objects by key, held weakly: an entry lives as long as something outside the cache holds its object.</summary>
 internal sealed class WeakCache<T>(Func<T, bool> usable)

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>Where content sits in a rectangle: upper, middle or lower row, left, centre or right column.</summary>
 public enum Alignment

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>An <see cref="Alignment"/> as fractions of the free space: 0 left/top, 0.5 centre, 1 right/bottom.</summary>
 internal static class AlignmentFractions

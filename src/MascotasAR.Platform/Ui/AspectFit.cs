@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Rendering;
+
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>The largest rectangle of a given width-to-height ratio centred inside another.</summary>
 internal static class AspectFit

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 public enum AspectMode
 {

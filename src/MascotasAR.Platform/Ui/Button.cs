@@ -1,4 +1,7 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// A control that clicks when the pointer is pressed on it and released on it. It takes the taps

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// The root of a screen overlay. Its children are laid out on a canvas of the reference size

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// Switches for everything at and below its object: <see cref="interactable"/> off makes the

@@ -1,4 +1,7 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// A button's click: listeners bound in the scene file and listeners added by code. Removing all

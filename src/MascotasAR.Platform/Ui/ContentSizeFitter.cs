@@ -1,4 +1,7 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
+
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// Sets its object's height to what the content needs: a vertical layout's stacked children with

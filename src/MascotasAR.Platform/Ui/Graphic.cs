@@ -1,4 +1,8 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
+
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// A UI object that draws something: an image, a raw image or a label. Its <see cref="color"/> is

@@ -1,4 +1,7 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
+
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// A sprite drawn over the layout rectangle, tinted by <c>color</c>; with no sprite, a rectangle of

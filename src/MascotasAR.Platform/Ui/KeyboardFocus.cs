@@ -1,6 +1,9 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// Keyboard use of the controls on screen: Tab (or Down, Right) moves a visible focus ring to the next
@@ -31,6 +34,9 @@ internal sealed class KeyboardFocus
     }
 
     public Button? Focused { get; private set; }
+
+    /// <summary>What is open over the screen on top, if anything; the overlays name it once they open one.</summary>
+    public Func<IModalLayer?> TopLayer { get; set; } = static () => null;
 
     /// <summary>Puts the focus on <paramref name="button"/>, which a tap could reach or not.</summary>
     public void Set(Button button) => Focused = button;
@@ -76,7 +82,7 @@ internal sealed class KeyboardFocus
 
     private void Read()
     {
-        if (Overlays.Top is { KeepsOwnSelection: true })
+        if (TopLayer() is { KeepsOwnSelection: true })
         {
             Focused = null;
             return;
@@ -121,7 +127,7 @@ internal sealed class KeyboardFocus
 
     private void PressFirst()
     {
-        if (Focused is not null || !Input.GetKeyDown(Key.Enter) || Overlays.Top is not null)
+        if (Focused is not null || !Input.GetKeyDown(Key.Enter) || TopLayer() is not null)
         {
             return;
         }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui.Text;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// Text in the layout rectangle. Sizes are canvas units. Lines wrap by words at the rectangle's

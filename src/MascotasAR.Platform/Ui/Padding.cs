@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>Space kept free inside a layout's edges, in canvas units.</summary>
 public sealed class Padding

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>The height an object asks for at a given width (canvas units).</summary>
 internal static class PreferredSizes

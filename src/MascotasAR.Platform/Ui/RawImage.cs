@@ -1,6 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>A texture drawn over the layout rectangle, tinted by <c>color</c>; with no texture, a rectangle of the colour.</summary>
 public sealed class RawImage : Graphic

@@ -1,6 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// The layout rectangle of a UI object, placed inside its parent's rectangle. Coordinates are

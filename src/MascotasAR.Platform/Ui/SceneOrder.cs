@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>Compares two objects' places in a depth-first walk of the scene (parents before children).</summary>
 internal static class SceneOrder

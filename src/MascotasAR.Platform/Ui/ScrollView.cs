@@ -1,4 +1,7 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
+
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// A viewport onto taller content. The scroll view's own rectangle is the viewport: what lies

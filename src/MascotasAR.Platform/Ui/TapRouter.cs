@@ -1,6 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// Routes the pointer each frame. A press goes to the topmost tap-taking graphic under it; the
@@ -110,7 +112,7 @@ internal sealed class TapRouter(UiSystem system)
 
     private void TapWorld(Vector2 pointer)
     {
-        if (system.MainCamera is not { } camera)
+        if (system.World.MainCamera is not { } camera)
         {
             return;
         }
@@ -118,7 +120,7 @@ internal sealed class TapRouter(UiSystem system)
         var ray = camera.ScreenPointToRay(pointer, system.Width, system.Height);
         TapShape? nearest = null;
         var best = float.PositiveInfinity;
-        foreach (var shape in system.TapShapes)
+        foreach (var shape in system.World.TapShapes)
         {
             if (shape.Hit(ray, out var distance) && distance < best)
             {

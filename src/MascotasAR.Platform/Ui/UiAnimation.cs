@@ -1,6 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// A simple looping or one-shot animation of how its object is drawn: a turn, a beat, a float, a

@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// One layout pass over every root canvas, lowest sort order first: each active object's rectangle

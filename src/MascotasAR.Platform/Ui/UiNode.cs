@@ -1,6 +1,9 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>One drawn UI object as the last layout pass left it, in draw order.</summary>
 internal struct UiNode

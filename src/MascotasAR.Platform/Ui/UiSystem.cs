@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui;
 
 /// <summary>
 /// The UI and world-drawing state of one engine: the active canvases, cameras, quads and tap
@@ -15,6 +17,7 @@ internal sealed class UiSystem
     private UiSystem(Engine engine)
     {
         Engine = engine;
+        World = WorldObjects.For(engine);
         Router = new TapRouter(this);
         engine.AddInputSystem(Router.Route);
         Focus = new KeyboardFocus(this);
@@ -26,13 +29,8 @@ internal sealed class UiSystem
 
     public List<Canvas> Canvases { get; } = [];
 
-    public List<Camera> Cameras { get; } = [];
-
-    public List<MeshQuad> Quads { get; } = [];
-
-    public List<ModelRenderer> Models { get; } = [];
-
-    public List<TapShape> TapShapes { get; } = [];
+    /// <summary>The world this system draws behind its canvases and routes taps into.</summary>
+    public WorldObjects World { get; }
 
     public UiLayout Layout { get; } = new();
 
@@ -49,23 +47,6 @@ internal sealed class UiSystem
     public int Width => Engine.Host.Width;
 
     public int Height => Engine.Host.Height;
-
-    /// <summary>The camera marked main, else the first active one.</summary>
-    public Camera? MainCamera
-    {
-        get
-        {
-            foreach (var camera in Cameras)
-            {
-                if (camera.isMain)
-                {
-                    return camera;
-                }
-            }
-
-            return Cameras.Count > 0 ? Cameras[0] : null;
-        }
-    }
 
     public static UiSystem For(Engine engine)
     {

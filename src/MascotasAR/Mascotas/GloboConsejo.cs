@@ -1,5 +1,7 @@
 using System.Collections;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Mascotas;
 

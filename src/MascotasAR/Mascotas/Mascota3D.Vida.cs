@@ -1,5 +1,6 @@
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Mascotas;
 

@@ -1,5 +1,9 @@
-using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.Models;
+using MascotasAR.Platform.Rendering;
 
 namespace MascotasAR.Mascotas;
 

@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Models;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Mascotas;

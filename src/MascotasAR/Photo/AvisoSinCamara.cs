@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
-using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Core;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Photo;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Photo;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Overlay;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Photo;

@@ -1,4 +1,8 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Photo;
 

@@ -1,4 +1,7 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Photo;
 

@@ -1,4 +1,9 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Overlay;
+using MascotasAR.Platform.Sharing;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Photo;
 

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Photo;
 

@@ -2,6 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using MascotasAR.Platform;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Sharing;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Photo;
 

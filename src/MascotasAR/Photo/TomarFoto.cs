@@ -1,6 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Video.FullScreen;
 
 namespace MascotasAR.Photo;
 

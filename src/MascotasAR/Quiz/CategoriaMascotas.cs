@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Quiz;

@@ -1,4 +1,5 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Rendering;
 
 namespace MascotasAR.Quiz;
 

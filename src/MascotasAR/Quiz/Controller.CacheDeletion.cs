@@ -1,5 +1,7 @@
 using System.Collections;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Quiz;
 

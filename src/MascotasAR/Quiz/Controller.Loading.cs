@@ -1,5 +1,7 @@
 using System.Collections;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Net;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Quiz;
 

@@ -1,4 +1,5 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Quiz;
 

@@ -1,5 +1,9 @@
 using System.Collections;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Quiz;
 

@@ -1,4 +1,6 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Quiz;
 

@@ -1,11 +1,13 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Quiz;
 
 public sealed partial class Controller
 {
     public const string SoundPref = "SoundState";
-
 
     /// <summary>
     /// A switch's image while on and while off: a deep green and a brick red of the app's warm palette, under

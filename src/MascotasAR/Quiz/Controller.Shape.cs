@@ -1,4 +1,4 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Devices;
 
 namespace MascotasAR.Quiz;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Quiz;
 

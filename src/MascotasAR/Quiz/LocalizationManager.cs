@@ -1,4 +1,9 @@
 using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Json;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui.Text;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Quiz;

@@ -1,5 +1,8 @@
 using System.Collections;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Net;
+using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Remote;
 

@@ -1,5 +1,8 @@
 using System.Collections;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Json;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Remote;
 

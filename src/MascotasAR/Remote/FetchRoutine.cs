@@ -1,5 +1,5 @@
 using System.Collections;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Net;
 
 namespace MascotasAR.Remote;
 

@@ -1,4 +1,7 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Net;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;

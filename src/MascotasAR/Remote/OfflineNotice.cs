@@ -1,4 +1,4 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Remote;

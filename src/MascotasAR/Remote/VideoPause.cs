@@ -1,4 +1,6 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Ui;
+using MascotasAR.Platform.Video;
 
 namespace MascotasAR.Remote;
 

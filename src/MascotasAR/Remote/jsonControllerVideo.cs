@@ -1,5 +1,9 @@
 using System.Collections;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Json;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Remote;
 

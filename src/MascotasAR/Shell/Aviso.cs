@@ -1,5 +1,7 @@
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Shell;
 

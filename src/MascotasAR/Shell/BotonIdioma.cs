@@ -1,4 +1,8 @@
 using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Ui;
+using MascotasAR.Platform.Ui.Text;
 
 namespace MascotasAR.Shell;
 

@@ -1,4 +1,7 @@
 using MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui.Text;
 
 namespace MascotasAR.Shell;
 

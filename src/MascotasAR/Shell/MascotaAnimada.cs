@@ -1,5 +1,5 @@
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Shell;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Shell;
 

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.SceneFiles;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui.Text;
 
 namespace MascotasAR;
 
@@ -31,7 +35,7 @@ public static class AppScenes
     public static SceneFileLoader Loader(ResourceStore resources) => new(new SceneAssets
     {
         ComponentAssemblies = [typeof(AppScenes).Assembly, typeof(Component).Assembly],
-        Load = (type, path) => type == typeof(Font) ? Platform.Fonts.Load(path) : resources.Load(type, path),
+        Load = (type, path) => type == typeof(Font) ? MascotasAR.Platform.Ui.Text.Fonts.Load(path) : resources.Load(type, path),
         Placeholders = Placeholders(),
     });
 

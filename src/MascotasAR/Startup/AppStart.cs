@@ -1,6 +1,9 @@
 using System.Runtime;
 using MascotasAR.ContentServer;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Net;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR;
 

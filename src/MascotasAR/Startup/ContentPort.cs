@@ -1,5 +1,5 @@
 using System.Globalization;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
 
 namespace MascotasAR;
 

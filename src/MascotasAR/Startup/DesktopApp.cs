@@ -2,9 +2,21 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using MascotasAR.Photo;
 using MascotasAR.Platform;
+using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Vision;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Devices.Bridge;
+using MascotasAR.Platform.Hosts.Desktop;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.SceneFiles;
+using MascotasAR.Platform.Sharing;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui.Text;
+using MascotasAR.Platform.Video.FullScreen;
 using MascotasAR.Quiz;
 
 namespace MascotasAR;
@@ -46,7 +58,7 @@ public static class DesktopApp
         // megabytes in memory on screens that never use them.
         var ar = new Lazy<ArBackendLoad>(() => new ArBackendLoad(OpenCvArBackend.TryCreate(settings.Camera, resources.LoadTexture("Images/Ar/mesa"), resources.LoadTexture("Images/Selfie/habitacion"), out var reason, settings.CameraCalibration), reason));
         // The sound device opens on a worker too, once the first frame is on screen; a sound played before then waits for it.
-        using var audio = new OpeningAudio(RaylibAudio.OpenOrSilent);
+        using var audio = new OpeningAudio(DesktopHost.OpenAudioOrSilent);
         var icon = resources.LoadTexture("Images/Shell/icono");
         if (icon is not null)
         {
@@ -233,9 +245,9 @@ public static class DesktopApp
             Vibrator = new ViewShake(host),
             FullScreenSwitch = host.SetFullScreen,
             UrlOpener = browser,
-            ScreenCapture = new WindowCapture(host),
+            ScreenCapture = host.CreateScreenCapture(),
             Gallery = gallery,
-            ShareSheet = new ShareChooser(album, browser, new WindowClipboard(), new XdgMailer(), PhotoTitles.Shown),
+            ShareSheet = new ShareChooser(album, browser, DesktopHost.CreateClipboard(), new XdgMailer(), PhotoTitles.Shown),
             FullScreenVideo = new OverlayVideoPlayer(),
             Android = android,
             ArBackend = ar,

@@ -1,5 +1,7 @@
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Hosts.Desktop;
+using MascotasAR.Platform.SceneFiles;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui.Text;
 
 namespace MascotasAR;
 

@@ -1,5 +1,5 @@
 using MascotasAR.ContentServer;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
 
 namespace MascotasAR;
 

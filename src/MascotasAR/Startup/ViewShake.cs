@@ -1,5 +1,5 @@
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Hosts.Desktop;
 
 namespace MascotasAR;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Unlock;
 

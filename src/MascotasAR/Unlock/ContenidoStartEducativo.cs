@@ -1,4 +1,4 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Unlock;
 

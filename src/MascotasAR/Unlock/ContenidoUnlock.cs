@@ -1,5 +1,7 @@
 using System.Globalization;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Unlock;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Unlock;
 

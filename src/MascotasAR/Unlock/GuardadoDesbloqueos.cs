@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Unlock;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Unlock;

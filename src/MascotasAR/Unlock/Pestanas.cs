@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Unlock;
 

@@ -1,4 +1,5 @@
 using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Platform.Tests.Ar;
 

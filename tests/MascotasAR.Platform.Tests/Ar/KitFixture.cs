@@ -1,6 +1,10 @@
 using MascotasAR.Platform.Ar;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Tests.Ui;
+using MascotasAR.Platform.Ui;
 using MascotasAR.TestSupport;
 using MascotasAR.TestSupport.Ar;
 

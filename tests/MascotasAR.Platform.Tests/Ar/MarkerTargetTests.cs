@@ -1,5 +1,7 @@
 using System.Numerics;
 using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
 
 namespace MascotasAR.Platform.Tests.Ar;
 

@@ -1,4 +1,5 @@
 using MascotasAR.Platform.Ar.Vision;
+using MascotasAR.Platform.Logging;
 
 namespace MascotasAR.Platform.Tests.Ar;
 

@@ -1,3 +1,5 @@
+using MascotasAR.Platform.Core;
+
 namespace MascotasAR.Platform.Tests.Ar;
 
 /// <summary>Counts the times its object became active, as the unlock counters on marker content do.</summary>

@@ -1,3 +1,6 @@
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Devices.Bridge;
+using MascotasAR.Platform.Media;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Device;

@@ -1,8 +1,10 @@
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Logging;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Device;
 
-using Device = MascotasAR.Platform.Device;
+using Device = MascotasAR.Platform.Devices.Device;
 
 public sealed class OpenUrlTests
 {

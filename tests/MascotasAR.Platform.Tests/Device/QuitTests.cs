@@ -1,9 +1,10 @@
+using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Tests.Storage;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Device;
 
-using Device = MascotasAR.Platform.Device;
+using Device = MascotasAR.Platform.Devices.Device;
 
 public sealed class QuitTests
 {

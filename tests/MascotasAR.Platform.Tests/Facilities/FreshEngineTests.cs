@@ -1,9 +1,11 @@
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Facilities;
 
-using Device = MascotasAR.Platform.Device;
+using Device = MascotasAR.Platform.Devices.Device;
 
 public sealed class FreshEngineTests
 {

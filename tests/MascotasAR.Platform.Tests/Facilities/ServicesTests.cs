@@ -1,12 +1,24 @@
+using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Ar;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Devices.Bridge;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Sharing;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui.Text;
+using MascotasAR.Platform.Video.FullScreen;
 using MascotasAR.TestSupport;
 using MascotasAR.TestSupport.Ar;
 
 namespace MascotasAR.Platform.Tests.Facilities;
 
-using Device = MascotasAR.Platform.Device;
-using Gallery = MascotasAR.Platform.Gallery;
+using Device = MascotasAR.Platform.Devices.Device;
+using Gallery = MascotasAR.Platform.Album.Gallery;
 
 public sealed class ServicesTests
 {

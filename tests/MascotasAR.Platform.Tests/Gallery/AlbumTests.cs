@@ -1,3 +1,7 @@
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.Platform.Tests.Storage;
 using MascotasAR.TestSupport;

@@ -1,3 +1,4 @@
+using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Tests.Storage;
 
 namespace MascotasAR.Platform.Tests.Gallery;

@@ -1,3 +1,4 @@
+using MascotasAR.Platform.Album;
 using Tmds.DBus.Protocol;
 
 namespace MascotasAR.Platform.Tests.Gallery;

@@ -1,3 +1,5 @@
+using MascotasAR.Platform.Album;
+
 namespace MascotasAR.Platform.Tests.Gallery;
 
 public sealed class FileUrisTests

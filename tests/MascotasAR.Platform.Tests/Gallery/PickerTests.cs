@@ -1,5 +1,9 @@
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Overlay;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.Platform.Tests.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Gallery;

@@ -1,3 +1,5 @@
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.Platform.Tests.Storage;
 

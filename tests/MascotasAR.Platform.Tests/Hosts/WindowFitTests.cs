@@ -1,5 +1,6 @@
 using System.Numerics;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Hosts.Desktop;
+using MascotasAR.Platform.Rendering;
 
 namespace MascotasAR.Platform.Tests.Hosts;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using MascotasAR.Platform.Json;
 
 namespace MascotasAR.Platform.Tests.Json;
 

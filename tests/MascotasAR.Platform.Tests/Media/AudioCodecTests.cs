@@ -1,3 +1,5 @@
+using MascotasAR.Platform.Media.Sound;
+
 namespace MascotasAR.Platform.Tests.Media;
 
 public sealed class AudioCodecTests
@@ -11,7 +13,7 @@ public sealed class AudioCodecTests
     {
         var file = Wav.Bytes(rate, channels, bits, frames);
 
-        var clip = AudioCodec.Decode(file, "Beep");
+        var clip = AudioCodec.Decode(Services.StandardWaves, file, "Beep");
 
         Assert.NotNull(clip);
         Assert.Equal(("Beep", rate, channels, frames), (clip.Name, clip.SampleRate, clip.Channels, clip.FrameCount));
@@ -29,7 +31,7 @@ public sealed class AudioCodecTests
     [InlineData(new byte[] { (byte)'O', (byte)'g', (byte)'g', (byte)'S', 0, 0, 0, 0 })]
     public void BytesThatAreNotASoundGiveNothing(byte[] data)
     {
-        Assert.Null(AudioCodec.Decode(data));
+        Assert.Null(AudioCodec.Decode(Services.StandardWaves, data));
     }
 
     [Theory]

@@ -1,4 +1,6 @@
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Hosts.Desktop;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.TestSupport;
 
@@ -35,7 +37,7 @@ public sealed class AudioFallbackTests
         {
             var f = new EngineFixture(app: new TestApp().With(s => s with { Audio = backend }));
             var source = f.Add("Speaker").AddComponent<AudioSource>();
-            source.PlayOneShot(AudioCodec.Decode(Wav.Bytes(8000, 1, 16, 8000), "Beep")!);
+            source.PlayOneShot(AudioCodec.Decode(Services.StandardWaves, Wav.Bytes(8000, 1, 16, 8000), "Beep")!);
 
             Assert.True(source.IsPlaying);
             Assert.Equal(backend is SilentAudio, opening.Any(l => l.Contains("No audio device")));

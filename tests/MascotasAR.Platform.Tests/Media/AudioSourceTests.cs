@@ -1,3 +1,8 @@
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.SceneFiles;
+using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.TestSupport;
 

@@ -1,3 +1,5 @@
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Net;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.TestSupport;
 

@@ -1,3 +1,5 @@
+using MascotasAR.Platform.Media.Sound;
+
 namespace MascotasAR.Platform.Tests.Media;
 
 public sealed class OpeningAudioTests

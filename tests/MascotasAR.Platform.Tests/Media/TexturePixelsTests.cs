@@ -1,3 +1,5 @@
+using MascotasAR.Platform.Media;
+
 namespace MascotasAR.Platform.Tests.Media;
 
 /// <summary>A texture's pixel array goes once the host holds a copy, unless something still needs it, and comes back when read.</summary>

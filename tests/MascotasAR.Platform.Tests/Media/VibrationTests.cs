@@ -1,3 +1,5 @@
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Logging;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Media;
@@ -11,8 +13,8 @@ public sealed class VibrationTests
         var before = TestRun.Current.Vibrator.Count;
         Log.StartCapture();
 
-        Platform.Device.Vibrate();
-        Platform.Device.Vibrate();
+        MascotasAR.Platform.Devices.Device.Vibrate();
+        MascotasAR.Platform.Devices.Device.Vibrate();
 
         Assert.Equal(["Vibrate", "Vibrate"], Log.CapturedLines());
         Assert.Equal(before + 2, TestRun.Current.Vibrator.Count);
@@ -25,7 +27,7 @@ public sealed class VibrationTests
         new TestApp().With(s => s with { Vibrator = shaker }).Build();
         Log.StartCapture();
 
-        Platform.Device.Vibrate();
+        MascotasAR.Platform.Devices.Device.Vibrate();
 
         Assert.Equal(1, shaker.Shakes);
         Assert.Empty(Log.CapturedLines());

@@ -1,3 +1,4 @@
+using MascotasAR.Platform.Net;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.TestSupport;
 

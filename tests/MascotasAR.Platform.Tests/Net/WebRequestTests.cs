@@ -3,8 +3,13 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Net;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.TestSupport;
+using WebRequest = MascotasAR.Platform.Net.WebRequest;
 
 namespace MascotasAR.Platform.Tests.Net;
 

@@ -1,3 +1,6 @@
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+
 namespace MascotasAR.Platform.Tests.Scenes;
 
 public enum Mood

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Net;
 using System.Net.Sockets;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Net;
+using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Platform.Tests.Scenes;
 

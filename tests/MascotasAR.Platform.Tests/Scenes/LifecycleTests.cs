@@ -1,3 +1,6 @@
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+
 namespace MascotasAR.Platform.Tests.Scenes;
 
 public sealed class LifecycleTests

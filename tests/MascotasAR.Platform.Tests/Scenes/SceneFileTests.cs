@@ -1,4 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.SceneFiles;
 
 namespace MascotasAR.Platform.Tests.Scenes;
 

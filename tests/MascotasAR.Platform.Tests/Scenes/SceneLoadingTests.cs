@@ -1,3 +1,6 @@
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+
 namespace MascotasAR.Platform.Tests.Scenes;
 
 public sealed class SceneLoadingTests
@@ -13,7 +16,7 @@ public sealed class SceneLoadingTests
         var routine = holder.GetComponent<Recorder>()!.StartRoutine("Counting", 10)!;
 
         Time.Scale = 0.5f;
-        Platform.Scenes.Load("Second");
+        MascotasAR.Platform.Core.Scenes.Load("Second");
         Assert.Same(first, f.Engine.Scene);
         f.Host.RunFrames(1);
 
@@ -37,11 +40,11 @@ public sealed class SceneLoadingTests
         Log.StartCapture();
         if (name is null)
         {
-            Platform.Scenes.Load(index);
+            MascotasAR.Platform.Core.Scenes.Load(index);
         }
         else
         {
-            Platform.Scenes.Load(name);
+            MascotasAR.Platform.Core.Scenes.Load(name);
         }
 
         f.Host.RunFrames(1);
@@ -54,9 +57,9 @@ public sealed class SceneLoadingTests
     {
         var f = new EngineFixture(new CodeScenes());
         f.Engine.LoadFirst(0);
-        Platform.Scenes.Load(1);
+        MascotasAR.Platform.Core.Scenes.Load(1);
         f.Host.RunFrames(1);
-        Assert.Equal("Second", Platform.Scenes.Current!.Name);
+        Assert.Equal("Second", MascotasAR.Platform.Core.Scenes.Current!.Name);
     }
 
     [Fact]
@@ -67,7 +70,7 @@ public sealed class SceneLoadingTests
         f.Engine.LoadFirst(0);
         f.Engine.AddBeforeLoad(() => source.Log.Add("before load"));
 
-        Platform.Scenes.Load("Second");
+        MascotasAR.Platform.Core.Scenes.Load("Second");
         f.Host.RunFrames(1);
 
         Assert.Equal("Second", f.Engine.Scene!.Name);

@@ -1,5 +1,11 @@
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Sharing;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.Platform.Tests.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Sharing;

@@ -1,3 +1,5 @@
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Storage;

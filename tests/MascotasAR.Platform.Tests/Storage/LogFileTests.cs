@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using MascotasAR.Platform.Logging;
 
 namespace MascotasAR.Platform.Tests.Storage;
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Storage;

@@ -1,4 +1,7 @@
 using System.Runtime.CompilerServices;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Tests.Media;
 using MascotasAR.TestSupport;
 

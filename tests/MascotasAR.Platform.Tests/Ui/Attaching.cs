@@ -1,3 +1,5 @@
+using MascotasAR.Platform.Core;
+
 namespace MascotasAR.Platform.Tests.Ui;
 
 /// <summary>Adds a component built with its fields set and hands it back as its own type.</summary>

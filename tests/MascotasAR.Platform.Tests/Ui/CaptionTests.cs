@@ -1,4 +1,7 @@
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Ui;
+using MascotasAR.Platform.Ui.Text;
 
 namespace MascotasAR.Platform.Tests.Ui;
 

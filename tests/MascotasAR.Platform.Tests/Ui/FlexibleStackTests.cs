@@ -1,4 +1,5 @@
 using System.Numerics;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Platform.Tests.Ui;
 

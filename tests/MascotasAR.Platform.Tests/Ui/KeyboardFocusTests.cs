@@ -1,4 +1,7 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Platform.Tests.Ui;
 
@@ -8,7 +11,7 @@ public sealed class KeyboardFocusTests
     {
         if (shift)
         {
-            f.Host.PressKey(Platform.Key.Shift);
+            f.Host.PressKey(MascotasAR.Platform.Core.Key.Shift);
         }
 
         f.Host.PressKey(key);
@@ -25,20 +28,20 @@ public sealed class KeyboardFocusTests
         f.Frame();
         Assert.Null(Button.Focused);
 
-        Key(f, Platform.Key.Tab);
+        Key(f, MascotasAR.Platform.Core.Key.Tab);
         Assert.Same(first, Button.Focused);
-        Key(f, Platform.Key.Tab);
-        Key(f, Platform.Key.Down);
+        Key(f, MascotasAR.Platform.Core.Key.Tab);
+        Key(f, MascotasAR.Platform.Core.Key.Down);
         Assert.Same(third, Button.Focused);
-        Key(f, Platform.Key.Tab);
+        Key(f, MascotasAR.Platform.Core.Key.Tab);
         Assert.Same(first, Button.Focused);
-        Key(f, Platform.Key.Tab, shift: true);
+        Key(f, MascotasAR.Platform.Core.Key.Tab, shift: true);
         Assert.Same(third, Button.Focused);
-        Key(f, Platform.Key.Up);
+        Key(f, MascotasAR.Platform.Core.Key.Up);
         Assert.True(second.IsFocused);
 
-        Key(f, Platform.Key.Enter);
-        Key(f, Platform.Key.Space);
+        Key(f, MascotasAR.Platform.Core.Key.Enter);
+        Key(f, MascotasAR.Platform.Core.Key.Space);
         Assert.Equal(["Dos", "Dos"], f.Clicks);
     }
 
@@ -53,8 +56,8 @@ public sealed class KeyboardFocusTests
         off.interactable = false;
         f.Frame();
 
-        Key(f, Platform.Key.Tab);
-        Key(f, Platform.Key.Tab);
+        Key(f, MascotasAR.Platform.Core.Key.Tab);
+        Key(f, MascotasAR.Platform.Core.Key.Tab);
 
         Assert.Same(open, Button.Focused);
         Assert.False(covered.IsFocused);
@@ -69,7 +72,7 @@ public sealed class KeyboardFocusTests
         f.Frame();
         var plain = f.Host.Painter.Commands.Count;
 
-        Key(f, Platform.Key.Tab);
+        Key(f, MascotasAR.Platform.Core.Key.Tab);
         var ring = f.Host.Painter.Commands.Skip(plain).Where(c => c.Kind == "rect").ToList();
         var rect = f.Host.CentreOf(button.Owner);
         Assert.Equal(8, ring.Count);
@@ -78,7 +81,7 @@ public sealed class KeyboardFocusTests
         f.Tap(new Vector2(5, 5));
         Assert.Null(Button.Focused);
 
-        Key(f, Platform.Key.Tab);
+        Key(f, MascotasAR.Platform.Core.Key.Tab);
         button.Owner.SetActive(false);
         f.Frame();
         Assert.Null(Button.Focused);
@@ -98,11 +101,11 @@ public sealed class KeyboardFocusTests
         var items = Enumerable.Range(0, 10).Select(i => f.AddButton("Item" + i, content)).ToList();
         f.Frame();
 
-        Key(f, Platform.Key.Tab, shift: true);
+        Key(f, MascotasAR.Platform.Core.Key.Tab, shift: true);
 
         Assert.Same(items[^1], Button.Focused);
         Assert.Equal(scroll.ScrollRange, scroll.ScrollOffset, 1);
-        Key(f, Platform.Key.Enter);
+        Key(f, MascotasAR.Platform.Core.Key.Enter);
         Assert.Equal(["Item9"], f.Clicks);
     }
 }

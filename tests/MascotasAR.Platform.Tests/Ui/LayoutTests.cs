@@ -1,4 +1,8 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Platform.Tests.Ui;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Rendering;
 
 namespace MascotasAR.Platform.Tests.Ui;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Platform.Tests.Ui;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.SceneFiles;
 using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Platform.Tests.Ui;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui;
+using MascotasAR.Platform.Ui.Text;
 
 namespace MascotasAR.Platform.Tests.Ui;
 

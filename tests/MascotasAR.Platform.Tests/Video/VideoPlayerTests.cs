@@ -1,5 +1,9 @@
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.Platform.Tests.Storage;
+using MascotasAR.Platform.Ui;
+using MascotasAR.Platform.Video;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Video;

@@ -1,5 +1,11 @@
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Overlay;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.Platform.Tests.Storage;
+using MascotasAR.Platform.Ui;
+using MascotasAR.Platform.Video;
+using MascotasAR.Platform.Video.FullScreen;
 
 namespace MascotasAR.Platform.Tests.Video;
 

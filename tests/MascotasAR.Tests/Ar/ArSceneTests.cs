@@ -1,6 +1,8 @@
 using System.Numerics;
-using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Tests.Ar;
 

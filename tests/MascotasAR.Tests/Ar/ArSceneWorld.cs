@@ -1,6 +1,8 @@
-using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.TestSupport;
 using MascotasAR.TestSupport.Ar;
 

@@ -1,5 +1,6 @@
-using MascotasAR.Platform;
 using MascotasAR.Platform.Ar.Vision;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Tests.Ar;
 

@@ -1,3 +1,5 @@
+
+
 namespace MascotasAR.Tests.Content;
 
 /// <summary>Every text the app and its content server ship speaks one variety of Spanish and one spelling of English.</summary>

@@ -1,4 +1,6 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Json;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
 using MascotasAR.Quiz;
 using MascotasAR.Remote;
 using MascotasAR.Tests.Quiz;

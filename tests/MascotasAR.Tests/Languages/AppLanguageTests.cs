@@ -1,5 +1,9 @@
 using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.SceneFiles;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Quiz;
 using MascotasAR.Shell;
 using MascotasAR.TestSupport;

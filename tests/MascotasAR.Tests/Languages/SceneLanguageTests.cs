@@ -1,4 +1,7 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Json;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
+using MascotasAR.Platform.Ui.Text;
 using MascotasAR.Quiz;
 using MascotasAR.Shell;
 using MascotasAR.Tests.SceneFiles;

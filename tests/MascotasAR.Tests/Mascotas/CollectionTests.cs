@@ -1,6 +1,8 @@
 using System.Numerics;
 using MascotasAR.Mascotas;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Tests.Quiz;
 
 namespace MascotasAR.Tests.Mascotas;

@@ -1,5 +1,7 @@
 using MascotasAR.Mascotas;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.Models;
+using MascotasAR.Platform.Storage;
 using MascotasAR.Tests.Ar;
 
 namespace MascotasAR.Tests.Mascotas;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using MascotasAR.Mascotas;
-using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Models;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Storage;
 using MascotasAR.Tests.Ar;
 
 namespace MascotasAR.Tests.Mascotas;

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Quiz;
 using MascotasAR.Tests.Quiz;
 

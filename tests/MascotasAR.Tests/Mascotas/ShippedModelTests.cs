@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Models;
 
 namespace MascotasAR.Tests.Mascotas;
 

@@ -1,6 +1,12 @@
 using MascotasAR.Photo;
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.SceneFiles;
+using MascotasAR.Platform.Sharing;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Photo;
@@ -120,10 +126,10 @@ public sealed class MisFotosSceneTests : IDisposable
         Assert.Equal("3 de 5", Text("Canvas/Visor/Contador"));
         Assert.True(host.RunUntil(() => Shows("Canvas/Visor/Marco/Imagen", 3), Cap));
 
-        Key(Platform.Key.Right);
+        Key(MascotasAR.Platform.Core.Key.Right);
         Assert.Equal("4 de 5", Text("Canvas/Visor/Contador"));
-        Key(Platform.Key.Left);
-        Key(Platform.Key.Left);
+        Key(MascotasAR.Platform.Core.Key.Left);
+        Key(MascotasAR.Platform.Core.Key.Left);
         Assert.Equal("2 de 5", Text("Canvas/Visor/Contador"));
 
         Press("Canvas/Visor/Acciones/Anterior");
@@ -140,7 +146,7 @@ public sealed class MisFotosSceneTests : IDisposable
         Assert.True(host.RunUntil(() => Shows("Canvas/Visor/Marco/Imagen", 3), Cap));
 
         // Back to the grid, at the page of the photo last shown.
-        Key(Platform.Key.Escape);
+        Key(MascotasAR.Platform.Core.Key.Escape);
         Assert.False(At("Canvas/Visor").ActiveInScene);
         Assert.Equal(AbrirMisFotos.Scene, engine.Scene!.Name);
         Assert.Equal(-1, Screen.Shown);
@@ -171,7 +177,7 @@ public sealed class MisFotosSceneTests : IDisposable
         Press("Canvas/Visor/Acciones/Eliminar");
         Assert.True(At("Canvas/Confirmar").ActiveInScene);
         // The back key answers "no".
-        Key(Platform.Key.Escape);
+        Key(MascotasAR.Platform.Core.Key.Escape);
         Assert.False(At("Canvas/Confirmar").ActiveInScene);
         Assert.True(At("Canvas/Visor").ActiveInScene);
         Assert.True(File.Exists(photo));
@@ -236,17 +242,17 @@ public sealed class MisFotosSceneTests : IDisposable
         Photos(2);
         Start();
 
-        Key(Platform.Key.Tab);
-        Key(Platform.Key.Tab);
+        Key(MascotasAR.Platform.Core.Key.Tab);
+        Key(MascotasAR.Platform.Core.Key.Tab);
         Assert.Equal(At("Canvas/Cuadricula/Foto1").GetComponent<Button>(), Button.Focused);
-        Key(Platform.Key.Enter);
+        Key(MascotasAR.Platform.Core.Key.Enter);
         Assert.True(At("Canvas/Visor").ActiveInScene);
-        Key(Platform.Key.Right);
+        Key(MascotasAR.Platform.Core.Key.Right);
         Assert.Equal("2 de 2", Text("Canvas/Visor/Contador"));
 
-        Key(Platform.Key.Escape);
+        Key(MascotasAR.Platform.Core.Key.Escape);
         Assert.False(At("Canvas/Visor").ActiveInScene);
-        Key(Platform.Key.Escape);
+        Key(MascotasAR.Platform.Core.Key.Escape);
         Assert.True(host.RunUntil(() => engine.Scene!.Name == AbrirMisFotos.Menu, Cap));
     }
 
@@ -266,7 +272,7 @@ public sealed class MisFotosSceneTests : IDisposable
         Press(control);
         Assert.True(host.RunUntil(() => engine.Scene!.Name == AbrirMisFotos.Scene, Cap));
         Press("Canvas/Cuadricula/Foto1");
-        Key(Platform.Key.Escape);
+        Key(MascotasAR.Platform.Core.Key.Escape);
 
         Press("Canvas/Cabezote/Volver");
 

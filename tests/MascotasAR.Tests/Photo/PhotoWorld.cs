@@ -1,4 +1,12 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Sharing;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Video.FullScreen;
 using MascotasAR.Tests.Shell;
 using MascotasAR.TestSupport;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using MascotasAR.Photo;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Sharing;
 
 namespace MascotasAR.Tests.Photo;
 

@@ -1,5 +1,7 @@
 using MascotasAR.Photo;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Tests.Shell;
 
 namespace MascotasAR.Tests.Photo;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using MascotasAR.Photo;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Photo;

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Tests.Smoke;
 using MascotasAR.TestSupport;
 

@@ -13,7 +13,7 @@ public sealed class AnswerArmingTests
         rig.Quiz.EnableTimer = false;
         rig.Quiz.LoadCategory(rig.Category(DownloadMode.Offline, builtIn: Json(TrueFalse("¿Los gatos ronronean?", true))));
         rig.UntilOpen();
-        var shownAt = MascotasAR.Platform.Time.UnscaledNow;
+        var shownAt = MascotasAR.Platform.Core.Time.UnscaledNow;
 
         rig.Host.Tap(rig.Quiz.ToFAnswerHolder[0]);
         rig.RunFrames(2);
@@ -21,7 +21,7 @@ public sealed class AnswerArmingTests
         Assert.Equal(3, rig.Quiz.LivesLeft);
 
         rig.UntilArmed();
-        Assert.InRange(MascotasAR.Platform.Time.UnscaledNow - shownAt, Controller.AnswerArmSeconds - 0.02, Controller.AnswerArmSeconds + 0.05);
+        Assert.InRange(MascotasAR.Platform.Core.Time.UnscaledNow - shownAt, Controller.AnswerArmSeconds - 0.02, Controller.AnswerArmSeconds + 0.05);
         rig.Host.Tap(rig.Quiz.ToFAnswerHolder[0]);
         rig.RunFrames(2);
         Assert.True(rig.Quiz.Answered);
@@ -87,7 +87,7 @@ public sealed class AnswerArmingTests
             // answered right, so the lives last until a multiple-choice question comes.
             world.TapAnswer(pickRight || tof > 0);
             var shown = world.Quiz.ToFAnswerHolder.Single(h => h.ActiveSelf);
-            Assert.Equal(world.Quiz.RightMark, shown.FindChild("Icono")!.GetComponent<MascotasAR.Platform.Image>()!.sprite);
+            Assert.Equal(world.Quiz.RightMark, shown.FindChild("Icono")!.GetComponent<MascotasAR.Platform.Ui.Image>()!.sprite);
             world.RunUntil(() => world.Quiz.PostQuestionButtons.ActiveInScene, "the post-question buttons");
             world.Press("GameCanvas/TrasPregunta/Siguiente");
             world.UntilOpen();

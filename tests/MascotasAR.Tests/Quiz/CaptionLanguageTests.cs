@@ -1,5 +1,6 @@
 using System.Text.Json;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Tests.Quiz;
 

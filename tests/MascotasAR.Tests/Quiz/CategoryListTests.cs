@@ -1,5 +1,7 @@
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Quiz;
 
 namespace MascotasAR.Tests.Quiz;

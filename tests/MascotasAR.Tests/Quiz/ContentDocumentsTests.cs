@@ -1,5 +1,7 @@
 using MascotasAR.ContentServer;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Json;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Storage;
 using MascotasAR.Quiz;
 
 namespace MascotasAR.Tests.Quiz;

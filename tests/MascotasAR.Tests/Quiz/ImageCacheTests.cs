@@ -1,4 +1,4 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
 using MascotasAR.Quiz;
 using MascotasAR.TestSupport;
 using static MascotasAR.Tests.Quiz.QuestionDocs;

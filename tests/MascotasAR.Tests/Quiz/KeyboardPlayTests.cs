@@ -1,4 +1,5 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Tests.Quiz;
 
@@ -23,7 +24,7 @@ public sealed class KeyboardPlayTests
         Assert.True(quiz.Answered);
         var answeredAt = Time.Now;
 
-        Key(world, MascotasAR.Platform.Key.Space);
+        Key(world, MascotasAR.Platform.Core.Key.Space);
 
         world.RunUntil(() => quiz.PostQuestionButtons.ActiveInScene || quiz.CurrentQuestion == 1, "what follows the answer");
         Assert.True(Time.Now - answeredAt < quiz.PostQuestionDelay / 2f, $"the answer's colours held for {Time.Now - answeredAt:0.00} s");
@@ -34,23 +35,23 @@ public sealed class KeyboardPlayTests
         var target = world.At<Button>(path);
         for (var tabs = 0; tabs < 40 && Button.Focused != target; tabs++)
         {
-            Key(world, MascotasAR.Platform.Key.Tab);
+            Key(world, MascotasAR.Platform.Core.Key.Tab);
         }
 
         Assert.Same(target, Button.Focused);
     }
 
     [Theory]
-    [InlineData(0, MascotasAR.Platform.Key.T)]
-    [InlineData(1, MascotasAR.Platform.Key.V)]
+    [InlineData(0, MascotasAR.Platform.Core.Key.T)]
+    [InlineData(1, MascotasAR.Platform.Core.Key.V)]
     public void AWholeCategoryIsPlayedWithTheKeyboard(int language, Key trueKey)
     {
         using var world = new QuizSceneWorld(stored: new Dictionary<string, int> { ["ActiveLanguage"] = language });
         TabTo(world, "HomeCanvas/Inicio/Jugar");
-        Key(world, MascotasAR.Platform.Key.Enter);
+        Key(world, MascotasAR.Platform.Core.Key.Enter);
         var category = world.Quiz.CategoriesParentScript.Categories.First(c => c.Owner.ActiveSelf && c.Category.Mode == MascotasAR.Quiz.DownloadMode.Offline);
         TabTo(world, category.Owner.Path);
-        Key(world, MascotasAR.Platform.Key.Enter);
+        Key(world, MascotasAR.Platform.Core.Key.Enter);
 
         var asked = 0;
         while (true)
@@ -63,13 +64,13 @@ public sealed class KeyboardPlayTests
 
             var quiz = world.Quiz;
             var key = quiz.ToFQuestion
-                ? (quiz.QuestionList[quiz.CurrentQuestion].ToFAnswer ? trueKey : MascotasAR.Platform.Key.F)
-                : MascotasAR.Platform.Key.Digit1 + quiz.AnswersList.FindIndex(a => a.Correct);
+                ? (quiz.QuestionList[quiz.CurrentQuestion].ToFAnswer ? trueKey : MascotasAR.Platform.Core.Key.F)
+                : MascotasAR.Platform.Core.Key.Digit1 + quiz.AnswersList.FindIndex(a => a.Correct);
             Key(world, key);
             Assert.True(quiz.Answered, $"question {quiz.CurrentQuestion} was not answered by {key}");
             asked++;
             world.RunUntil(() => quiz.PostQuestionButtons.ActiveInScene, "the post-question buttons");
-            Key(world, asked % 2 == 0 ? MascotasAR.Platform.Key.Space : MascotasAR.Platform.Key.Enter);
+            Key(world, asked % 2 == 0 ? MascotasAR.Platform.Core.Key.Space : MascotasAR.Platform.Core.Key.Enter);
             world.RunUntil(() => world.Shows("GameOverCanvas") || world.Quiz.CurrentQuestion == asked, "the next question or the end");
         }
 
@@ -77,7 +78,7 @@ public sealed class KeyboardPlayTests
         Assert.Equal(world.Quiz.QuestionsLimit + 1, asked);
         Assert.Equal(language == 0 ? "Perfect!" : "¡Perfecto!", world.Text("GameOverCanvas/Velo/Tarjeta/Titulo"));
         TabTo(world, "GameOverCanvas/Velo/Tarjeta/Inicio");
-        Key(world, MascotasAR.Platform.Key.Enter);
+        Key(world, MascotasAR.Platform.Core.Key.Enter);
         Assert.True(world.Shows("HomeCanvas"));
     }
 }

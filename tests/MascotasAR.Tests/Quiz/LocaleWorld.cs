@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Quiz;
 using MascotasAR.TestSupport;
 

@@ -1,4 +1,6 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Quiz;
 
 namespace MascotasAR.Tests.Quiz;

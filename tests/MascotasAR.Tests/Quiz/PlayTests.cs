@@ -1,4 +1,7 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Storage;
 using MascotasAR.Quiz;
 using MascotasAR.TestSupport;
 using static MascotasAR.Tests.Quiz.QuestionDocs;

@@ -1,5 +1,5 @@
 using System.Reflection;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Media;
 using MascotasAR.Quiz;
 
 namespace MascotasAR.Tests.Quiz;

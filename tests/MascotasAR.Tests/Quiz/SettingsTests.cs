@@ -1,9 +1,9 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Quiz;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Quiz;
-
 
 /// <summary>The settings page in the quiz scene: the two switches across launches, the cache button, and the screen shape.</summary>
 public sealed class SettingsTests

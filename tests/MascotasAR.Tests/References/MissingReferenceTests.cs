@@ -1,6 +1,8 @@
 using MascotasAR.Photo;
-using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Quiz;
 using MascotasAR.Remote;
 using MascotasAR.Shell;

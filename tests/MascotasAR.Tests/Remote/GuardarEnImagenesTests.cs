@@ -1,4 +1,4 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Album;
 using MascotasAR.Remote;
 
 namespace MascotasAR.Tests.Remote;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Remote;
 
 namespace MascotasAR.Tests.Remote;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
+using MascotasAR.Platform.Video;
 using MascotasAR.Remote;
 
 namespace MascotasAR.Tests.Remote;

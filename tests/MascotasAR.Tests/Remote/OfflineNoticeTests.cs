@@ -1,4 +1,6 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Remote;
 using MascotasAR.Tests.Quiz;
 using MascotasAR.TestSupport;

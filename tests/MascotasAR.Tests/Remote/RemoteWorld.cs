@@ -1,5 +1,11 @@
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Net;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Remote;
 using MascotasAR.TestSupport;
 

@@ -1,4 +1,5 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Net;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Remote;
 
 namespace MascotasAR.Tests.Remote;

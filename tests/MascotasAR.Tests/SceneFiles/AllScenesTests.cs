@@ -1,4 +1,5 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.Remote;
 using MascotasAR.TestSupport;
 

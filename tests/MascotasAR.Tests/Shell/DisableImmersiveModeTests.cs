@@ -1,4 +1,6 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Devices.Bridge;
+using MascotasAR.Platform.Media;
 using MascotasAR.Shell;
 using MascotasAR.TestSupport;
 

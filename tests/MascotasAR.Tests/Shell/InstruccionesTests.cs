@@ -1,10 +1,10 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Storage;
 using MascotasAR.Shell;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Shell;
 
-using Device = MascotasAR.Platform.Device;
+using Device = MascotasAR.Platform.Devices.Device;
 
 public sealed class InstruccionesTests : IDisposable
 {

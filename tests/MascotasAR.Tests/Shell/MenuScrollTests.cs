@@ -1,5 +1,7 @@
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Shell;

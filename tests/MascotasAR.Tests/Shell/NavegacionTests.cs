@@ -1,4 +1,6 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Shell;
 using MascotasAR.TestSupport;
 

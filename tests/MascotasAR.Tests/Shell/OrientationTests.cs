@@ -1,4 +1,5 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Tests.Shell;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Rendering;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Tests.Shell;

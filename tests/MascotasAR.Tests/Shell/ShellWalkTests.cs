@@ -1,5 +1,9 @@
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Devices.Bridge;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.Storage;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Shell;

@@ -1,5 +1,5 @@
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Shell;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Ui;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Smoke;

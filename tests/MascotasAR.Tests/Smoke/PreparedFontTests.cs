@@ -1,6 +1,10 @@
 using System.Numerics;
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Hosts.Desktop;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Storage;
+using MascotasAR.Platform.Ui;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Smoke;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Tests.Smoke;
 

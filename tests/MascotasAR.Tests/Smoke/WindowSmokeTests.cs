@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using MascotasAR.Platform;
+using MascotasAR.Platform.Media;
 
 namespace MascotasAR.Tests.Smoke;
 

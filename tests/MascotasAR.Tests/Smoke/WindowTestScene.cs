@@ -1,6 +1,9 @@
 using System.Numerics;
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Desktop;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Ui;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Smoke;
@@ -21,7 +24,7 @@ internal sealed class WindowTestScene : IDisposable
         this.screen = screen;
         screen.UseInThisProcess();
         Host = new DesktopHost(width, height, name);
-        Engine = new TestApp().WithHost(Host).With(s => s with { FontMetrics = Host.FontMetrics, FullScreenSwitch = Host.SetFullScreen, ScreenCapture = new WindowCapture(Host) }).Build().Engine;
+        Engine = new TestApp().WithHost(Host).With(s => s with { FontMetrics = Host.FontMetrics, FullScreenSwitch = Host.SetFullScreen, ScreenCapture = Host.CreateScreenCapture() }).Build().Engine;
         Scene = new Scene(name);
         Engine.LoadDirect(Scene);
         Canvas = SceneObjects.Add(Scene, "Canvas");

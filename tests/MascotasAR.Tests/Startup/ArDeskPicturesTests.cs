@@ -1,6 +1,6 @@
-using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Vision;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Tests.Startup;
 

@@ -1,5 +1,8 @@
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.SceneFiles;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Unlock;

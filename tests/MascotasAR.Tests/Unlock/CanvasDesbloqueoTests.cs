@@ -1,4 +1,4 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
 using MascotasAR.Unlock;
 
 namespace MascotasAR.Tests.Unlock;

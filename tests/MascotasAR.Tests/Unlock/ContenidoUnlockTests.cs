@@ -1,4 +1,6 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
 using MascotasAR.Unlock;
 
 namespace MascotasAR.Tests.Unlock;

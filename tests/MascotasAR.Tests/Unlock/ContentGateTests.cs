@@ -1,4 +1,5 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
 using MascotasAR.Unlock;
 
 namespace MascotasAR.Tests.Unlock;
@@ -8,7 +9,6 @@ public sealed class ContentGateTests : IDisposable
     private readonly UnlockWorld world = new();
 
     public void Dispose() => world.Dispose();
-
 
     private static int[] Range(int last) => [.. Enumerable.Range(1, last)];
 

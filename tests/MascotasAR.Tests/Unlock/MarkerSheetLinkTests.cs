@@ -1,3 +1,5 @@
+
+
 namespace MascotasAR.Tests.Unlock;
 
 public sealed class MarkerSheetLinkTests : IDisposable
@@ -10,7 +12,7 @@ public sealed class MarkerSheetLinkTests : IDisposable
     public void TheHelpScreenOpensThePrintableSheetUnderTheContentAddress()
     {
         world.Open("Acerca");
-        Assert.True(world.RunUntil(() => Platform.Screen.Orientation == Platform.ScreenOrientation.LandscapeLeft));
+        Assert.True(world.RunUntil(() => MascotasAR.Platform.Devices.Screen.Orientation == MascotasAR.Platform.Core.ScreenOrientation.LandscapeLeft));
 
         world.Press("Canvas/Pasos/Paso1/Hoja");
 

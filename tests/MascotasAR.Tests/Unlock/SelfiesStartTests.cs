@@ -1,4 +1,5 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
 using MascotasAR.Unlock;
 
 namespace MascotasAR.Tests.Unlock;
@@ -38,7 +39,6 @@ public sealed class SelfiesStartTests : IDisposable
         });
         return (gate, kinds);
     }
-
 
     private static int[] Range(int first, int last) => [.. Enumerable.Range(first, Math.Max(0, last - first + 1))];
 

@@ -1,4 +1,5 @@
-using MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
 using MascotasAR.Unlock;
 
 namespace MascotasAR.Tests.Unlock;

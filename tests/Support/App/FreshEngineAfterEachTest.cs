@@ -1,6 +1,6 @@
 using System.Reflection;
-using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
 using MascotasAR.TestSupport;
 using Xunit.v3;
 

@@ -1,6 +1,9 @@
 using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.TestSupport;
 

@@ -1,5 +1,12 @@
 using MascotasAR.Platform;
-using MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Album;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Devices;
+using MascotasAR.Platform.Hosts.Headless;
+using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.Sharing;
+using MascotasAR.Platform.Video.FullScreen;
 
 namespace MascotasAR.TestSupport;
 

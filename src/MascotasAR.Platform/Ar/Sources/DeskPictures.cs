@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using MascotasAR.Platform.Media;
 using OpenCvSharp;
 
 namespace MascotasAR.Platform.Ar.Sources;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MascotasAR.Platform.Logging;
 using OpenCvSharp;
 
 namespace MascotasAR.Platform.Ar.Sources;

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Rendering;
 using OpenCvSharp;
 
 namespace MascotasAR.Platform.Ar.Vision;

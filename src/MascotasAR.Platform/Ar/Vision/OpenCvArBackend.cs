@@ -1,4 +1,6 @@
 using MascotasAR.Platform.Ar.Sources;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
 
 namespace MascotasAR.Platform.Ar.Vision;
 

@@ -1,3 +1,4 @@
+using MascotasAR.Platform.Logging;
 using OpenCvSharp;
 
 namespace MascotasAR.Platform.Ar.Vision;

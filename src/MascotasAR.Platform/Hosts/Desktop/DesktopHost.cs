@@ -1,8 +1,17 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using MascotasAR.Platform.Capture;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Sharing;
+using MascotasAR.Platform.Ui;
 using Raylib_cs;
+using Font = MascotasAR.Platform.Rendering.Font;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// The desktop window, on raylib. The left mouse button stands for a finger, Escape for the back
@@ -98,6 +107,15 @@ public sealed class DesktopHost : IHost, IDisposable
         Texture.ReadBack = textures.ReadBack;
         Log.Info($"Window opened at {width}x{height}");
     }
+
+    /// <summary>The sound device, or silence (with a line saying why) when none opens.</summary>
+    public static IAudioBackend OpenAudioOrSilent() => RaylibAudio.OpenOrSilent();
+
+    /// <summary>The system clipboard, through the window library.</summary>
+    public static IClipboard CreateClipboard() => new WindowClipboard();
+
+    /// <summary>Reads this window's drawn frames, and draws scenes off the window for photos.</summary>
+    public IScreenCapture CreateScreenCapture() => new WindowCapture(this);
 
     /// <summary>Keeps raylib's own log to warnings and errors; call before decoding pictures on other threads at start-up.</summary>
     public static void QuietLibraryLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

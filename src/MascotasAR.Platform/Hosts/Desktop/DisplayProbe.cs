@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// Whether the window library has a display to open its window on. Asked to open one with none, the library

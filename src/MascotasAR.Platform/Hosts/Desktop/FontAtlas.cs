@@ -1,9 +1,11 @@
 using System.Numerics;
+using MascotasAR.Platform.Logging;
 using Raylib_cs;
+using Font = MascotasAR.Platform.Rendering.Font;
 using RlFont = Raylib_cs.Font;
 using RlImage = Raylib_cs.Image;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// One font rasterised at a few pixel sizes, each with bilinear filtering: text is drawn from the

@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using MascotasAR.Platform.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// The frame on screen, kept in a texture of the window's size: a frame that differs from it only

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// The code points every font atlas holds: printable ASCII, the Latin-1 supplement (á é í ó ú ü ñ,

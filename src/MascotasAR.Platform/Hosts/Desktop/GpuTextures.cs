@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Media;
 using Raylib_cs;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// Graphics-card copies of textures. A texture is uploaded the first time it is drawn and again

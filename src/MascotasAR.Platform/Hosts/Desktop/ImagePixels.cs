@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>The pixels of a raylib image read back into managed memory, as every texture holds them.</summary>
 internal static class ImagePixels

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// Card copies with a mipmap chain built on the processor. Asking the card to build the chain costs

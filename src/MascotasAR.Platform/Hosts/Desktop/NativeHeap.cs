@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// Keeps the C library's allocator from holding on to large freed blocks. By default it raises its

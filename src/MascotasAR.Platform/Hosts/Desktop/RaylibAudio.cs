@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media.Sound;
 using Raylib_cs;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// Audio through the desktop's sound device. A clip becomes one device sound the first time it plays;
@@ -9,7 +11,7 @@ namespace MascotasAR.Platform.Hosts;
 /// started again by <see cref="Update"/> when they reach their end. A clip's device sound is freed once
 /// the clip itself has been collected, so reloading a scene does not pile up copies.
 /// </summary>
-public sealed class RaylibAudio : IAudioBackend, IDisposable
+internal sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     private readonly Dictionary<int, LoadedClip> sounds = [];
     private readonly Dictionary<int, Voice> voices = [];

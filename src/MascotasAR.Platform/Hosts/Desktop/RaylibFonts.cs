@@ -1,4 +1,7 @@
-namespace MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Rendering;
+
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// The desktop's fonts: each font asset gets its atlases on first use and keeps them as its host

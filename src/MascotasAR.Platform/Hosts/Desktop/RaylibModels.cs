@@ -1,9 +1,13 @@
 using System.Numerics;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Models;
+using MascotasAR.Platform.Rendering;
 using Raylib_cs;
+using Color = MascotasAR.Platform.Media.Color;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// The models on the graphics card: two dynamic meshes a <see cref="ModelMesh"/> taking turns, its positions and

@@ -1,7 +1,9 @@
 using System.Numerics;
+using MascotasAR.Platform.Models;
 using Raylib_cs;
+using Color = MascotasAR.Platform.Media.Color;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 internal sealed partial class RaylibPainter : IDisposable
 {

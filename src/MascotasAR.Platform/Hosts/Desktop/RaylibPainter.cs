@@ -1,8 +1,13 @@
 using System.Numerics;
+using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
 using Raylib_cs;
+using Color = MascotasAR.Platform.Media.Color;
+using Font = MascotasAR.Platform.Rendering.Font;
 using RlColor = Raylib_cs.Color;
+using Shader = MascotasAR.Platform.Rendering.Shader;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// Draws frames with raylib. The world goes through the camera's own matrices (raylib's camera is

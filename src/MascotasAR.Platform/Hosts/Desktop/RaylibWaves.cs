@@ -1,15 +1,15 @@
+using MascotasAR.Platform.Media.Sound;
 using Raylib_cs;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// WAV and OGG decoding by the window library's sound loaders. They are pure CPU work and need no audio
 /// device, so any host's resource store may call them. Sounds come only from the app's own files.
 /// </summary>
-internal static class RaylibWaves
+internal sealed class RaylibWaves : IWaveDecoder
 {
-    /// <summary>Decodes bytes of the kind <paramref name="extension"/> (".wav", ".ogg"); null when they cannot be read.</summary>
-    public static unsafe AudioClip? Decode(ReadOnlySpan<byte> data, string extension, string name)
+    public unsafe AudioClip? Decode(ReadOnlySpan<byte> data, string extension, string name)
     {
         Wave wave;
         fixed (byte* bytes = data)

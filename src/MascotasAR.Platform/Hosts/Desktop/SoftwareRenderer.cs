@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// Settings for the software OpenGL renderer, made before the window opens; a graphics card's driver

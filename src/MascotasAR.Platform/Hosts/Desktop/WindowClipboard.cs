@@ -1,9 +1,10 @@
+using MascotasAR.Platform.Sharing;
 using Raylib_cs;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>The desktop's clipboard, through the window.</summary>
-public sealed class WindowClipboard : IClipboard
+internal sealed class WindowClipboard : IClipboard
 {
     public void SetText(string text) => Raylib.SetClipboardText(text);
 }

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform.Hosts;
+using MascotasAR.Platform.Rendering;
+
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// Where the window goes and how big it is: the 9:16 shape of the orientation, as long as asked but no

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// Ends the window library's event wait from other threads and at a set time. The wait returns

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
 /// The part of the desktop that windows may use: the monitor less its panels and docks, as the window

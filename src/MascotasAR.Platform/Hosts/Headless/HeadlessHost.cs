@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using MascotasAR.Platform.Core;
+using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Ui;
 
-namespace MascotasAR.Platform.Hosts;
+namespace MascotasAR.Platform.Hosts.Headless;
 
 /// <summary>
 /// A host with no window and no audio device, for tests and benchmarks. Its clock steps a fixed
@@ -125,7 +128,7 @@ public sealed class HeadlessHost : IHost
             return rect.Center;
         }
 
-        if (ui.MainCamera?.WorldToScreenPoint(target.Transform.Position, Width, Height) is { } point)
+        if (ui.World.MainCamera?.WorldToScreenPoint(target.Transform.Position, Width, Height) is { } point)
         {
             return point;
         }

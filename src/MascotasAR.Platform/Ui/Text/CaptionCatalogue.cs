@@ -1,8 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using MascotasAR.Platform.Logging;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui.Text;
 
 /// <summary>
 /// One language's captions, keyed by the text as the scenes and the code write it. A key holding "{0}",

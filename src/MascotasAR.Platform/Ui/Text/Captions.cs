@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui.Text;
 
 /// <summary>
 /// The language the labels are shown in, for one engine. Labels keep the text the scenes and the code

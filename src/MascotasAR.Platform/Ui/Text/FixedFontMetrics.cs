@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Rendering;
+
+namespace MascotasAR.Platform.Ui.Text;
 
 /// <summary>
 /// The metrics where no real font is measured (the headless host): every code point advances half

@@ -1,4 +1,7 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Rendering;
+
+namespace MascotasAR.Platform.Ui.Text;
 
 /// <summary>
 /// The fonts labels use: the regular and bold defaults, and every other font by resource path, each

@@ -1,4 +1,6 @@
-namespace MascotasAR.Platform;
+using MascotasAR.Platform.Rendering;
+
+namespace MascotasAR.Platform.Ui.Text;
 
 /// <summary>The running engine's fonts and text metrics (<see cref="Services.Fonts"/>, <see cref="Services.FontMetrics"/>).</summary>
 public static class Fonts

@@ -1,6 +1,7 @@
 using System.Text;
+using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Platform;
+namespace MascotasAR.Platform.Ui.Text;
 
 /// <summary>
 /// Text broken into lines: by the text's own line breaks, then, when wrapping, greedily by words

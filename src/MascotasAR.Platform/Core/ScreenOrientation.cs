@@ -1,0 +1,7 @@
+namespace MascotasAR.Platform.Core;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    LandscapeLeft,
+}

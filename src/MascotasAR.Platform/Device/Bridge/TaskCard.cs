@@ -1,4 +1,0 @@
-namespace MascotasAR.Platform;
-
-/// <summary>What a task description holds: the app's card in the recent-apps list.</summary>
-public sealed record TaskCard(string Label, Texture? Icon, int PrimaryColor);

@@ -1,7 +1,0 @@
-namespace MascotasAR.Platform;
-
-/// <summary>The gallery as components reach it: the running engine's <see cref="Services.Gallery"/>.</summary>
-public static class Gallery
-{
-    public static IGallery Current => Services.Current.Gallery;
-}

@@ -1,9 +1,0 @@
-namespace MascotasAR.Platform;
-
-/// <summary>What the gallery says about its storage permission.</summary>
-public enum PermissionAnswer
-{
-    Denied,
-    Granted,
-    ShouldAsk,
-}

@@ -1,7 +1,0 @@
-namespace MascotasAR.Platform;
-
-/// <summary>A player that takes over the whole screen for one video.</summary>
-public interface IFullScreenVideo
-{
-    void Play(string address);
-}

@@ -1,4 +1,0 @@
-namespace MascotasAR.Platform;
-
-/// <summary>A scene file that cannot be loaded; the message names the file and the object path of the fault.</summary>
-public sealed class SceneFileException(string message) : Exception(message);

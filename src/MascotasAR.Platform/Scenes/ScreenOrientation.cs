@@ -1,7 +1,0 @@
-namespace MascotasAR.Platform;
-
-public enum ScreenOrientation
-{
-    Portrait,
-    LandscapeLeft,
-}
