@@ -7,7 +7,7 @@ using MascotasAR.Platform.Ar.Vision;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Hosts.Desktop;
 using MascotasAR.Platform.Models;
-using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Bench;

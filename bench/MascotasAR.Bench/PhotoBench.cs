@@ -8,7 +8,6 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Hosts.Desktop;
 using MascotasAR.Platform.Hosts.Headless;
 using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Platform.Ui.Text;

@@ -1,7 +1,6 @@
 using System.Collections;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Logging;
-using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Platform.Ar;
 

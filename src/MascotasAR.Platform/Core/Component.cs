@@ -2,7 +2,6 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using MascotasAR.Platform.Logging;
-using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Platform.Core;
 

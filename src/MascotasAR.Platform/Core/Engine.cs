@@ -1,8 +1,5 @@
 using System.Collections.Concurrent;
-using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Logging;
-using MascotasAR.Platform.Routines;
-using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Platform.Core;
 
@@ -67,7 +64,7 @@ public sealed class Engine
 
     public Scene? Scene { get; private set; }
 
-    /// <summary>Whether full-screen mode was last asked for (<see cref="Screen.SetFullScreen"/>); each engine starts windowed.</summary>
+    /// <summary>Whether full-screen mode was last asked for (<c>Screen.SetFullScreen</c>); each engine starts windowed.</summary>
     internal bool FullScreen { get; set; }
 
     /// <summary>The files this engine's components are writing in the background.</summary>

@@ -1,7 +1,6 @@
 using System.Text;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Platform.Net;
 
@@ -52,6 +51,9 @@ public sealed class WebRequest : IWaitable, IDisposable
     public bool IsImage { get; }
 
     public bool IsDone => isDone;
+
+    /// <summary>Its answer is posted to the frame thread, which wakes the loop.</summary>
+    public bool WakesWhenDone => true;
 
     /// <summary>No answer: no connection, timeout, transfer cut, body over the cap, unreadable file, request released.</summary>
     public bool IsNetworkError { get; private set; }

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Models;
 
 namespace MascotasAR.Platform.Rendering;
 

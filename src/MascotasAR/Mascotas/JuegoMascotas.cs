@@ -1,6 +1,6 @@
 using System.Numerics;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Models;
+using MascotasAR.Platform.Rendering;
 
 namespace MascotasAR.Mascotas;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Models;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Shell;

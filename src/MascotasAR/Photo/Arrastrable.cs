@@ -62,16 +62,5 @@ public sealed class Arrastrable : Component
         KeepInside(Owner, layout);
     }
 
-    private float CanvasScale()
-    {
-        for (var at = Owner; at is not null; at = at.Parent)
-        {
-            if (at.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas.Scale > 0 ? canvas.Scale : 1f;
-            }
-        }
-
-        return 1f;
-    }
+    private float CanvasScale() => Owner.GetComponentInParent<Canvas>() is { Scale: > 0 } canvas ? canvas.Scale : 1f;
 }

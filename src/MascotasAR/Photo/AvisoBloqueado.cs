@@ -14,7 +14,7 @@ public sealed class AvisoBloqueado : Component
 
     public void Mostrar()
     {
-        var notice = Aviso.Mostrar(Nombre, mensaje);
+        var notice = Notice.Show(Nombre, mensaje);
         // Never in a photo taken while it shows.
         notice.Tag = TomarFoto.Tag;
         SceneObject.Destroy(notice, segundos);

@@ -2,7 +2,6 @@ using System.Collections;
 using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Photo;

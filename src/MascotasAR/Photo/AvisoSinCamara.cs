@@ -31,7 +31,7 @@ public sealed class AvisoSinCamara : Component
         }
 
         Told.AddOrUpdate(engine, this);
-        var notice = Aviso.Mostrar(Nombre, mensaje);
+        var notice = Notice.Show(Nombre, mensaje);
         notice.Tag = TomarFoto.Tag;
         SceneObject.Destroy(notice, segundos);
     }

@@ -48,9 +48,9 @@ public sealed partial class DecoracionesSelfie : Component
     {
         if (puestas.Count >= maximo)
         {
-            var notice = Aviso.Mostrar(Nombre, string.Format(System.Globalization.CultureInfo.InvariantCulture, avisoLleno, maximo));
+            var notice = Notice.Show(Nombre, string.Format(System.Globalization.CultureInfo.InvariantCulture, avisoLleno, maximo));
             notice.Tag = TomarFoto.Tag;
-            SceneObject.Destroy(notice, AvisoEnlace.Segundos);
+            SceneObject.Destroy(notice, LinkNotice.Seconds);
             return null;
         }
 

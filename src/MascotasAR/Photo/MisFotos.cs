@@ -3,7 +3,6 @@ using System.Globalization;
 using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui;
 

@@ -5,7 +5,6 @@ using MascotasAR.Platform;
 using MascotasAR.Platform.Capture;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Sharing;
 using MascotasAR.Platform.Storage;
 

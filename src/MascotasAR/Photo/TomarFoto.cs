@@ -6,7 +6,6 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Rendering;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Video.FullScreen;
 
 namespace MascotasAR.Photo;

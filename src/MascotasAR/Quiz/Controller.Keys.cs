@@ -1,5 +1,4 @@
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Quiz;

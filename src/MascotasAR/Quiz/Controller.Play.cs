@@ -1,7 +1,6 @@
 using System.Collections;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui;
 

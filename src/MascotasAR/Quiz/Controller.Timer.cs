@@ -1,5 +1,5 @@
 using System.Collections;
-using MascotasAR.Platform.Routines;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Quiz;
 

@@ -6,7 +6,6 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Net;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui;
 

@@ -33,7 +33,7 @@ public sealed class ChangeImageWall : Component
         }
 
         imgURL = ContentHolder.Join(url_Script.url_Master, rutaImg);
-        AvisoEnlace.Abrir(imgURL);
+        LinkNotice.Open(imgURL);
     }
 
     protected override void OnCreated() => img = GetComponent<RawImage>();

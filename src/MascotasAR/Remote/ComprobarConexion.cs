@@ -2,7 +2,6 @@ using System.Collections;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Net;
-using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Remote;
 

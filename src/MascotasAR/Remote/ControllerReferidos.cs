@@ -340,13 +340,13 @@ public sealed class ControllerReferidos : Component
     private void OpenContact(int n)
     {
         var contact = All[n - 1].Contact(this) ?? "";
-        if (AvisoEnlace.Abrir(contact) || Device.IsOpenable(contact))
+        if (LinkNotice.Open(contact) || Device.IsOpenable(contact))
         {
             return;
         }
 
         var why = fetch.HasDocument ? ContactoNoDisponible : ContactoSinConexion;
-        SceneObject.Destroy(Aviso.Mostrar(AvisoEnlace.Nombre, why), AvisoEnlace.Segundos);
+        SceneObject.Destroy(Notice.Show(LinkNotice.Name, why), LinkNotice.Seconds);
     }
 
     /// <summary>Entry n: its four document members and its four fields here.</summary>

@@ -25,7 +25,7 @@ public sealed class DescargaWallpapers : Component
             return;
         }
 
-        AvisoEnlace.Abrir(ContentHolder.Join(imgURL, id));
+        LinkNotice.Open(ContentHolder.Join(imgURL, id));
     }
 
     protected override void OnFirstFrame()

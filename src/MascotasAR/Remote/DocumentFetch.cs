@@ -3,7 +3,6 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Json;
 using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Net;
-using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Remote;
 
@@ -17,7 +16,7 @@ namespace MascotasAR.Remote;
 /// the server a 304 and changes nothing here. Every request has the app's timeout, so a server that
 /// never answers counts as a failed request. A failed request, and an answer that is not a readable
 /// document, bring up the offline notice at once while no document has come; so does a wait of
-/// <see cref="SinConexion.Segundos"/> for the first one. The first document takes it down.
+/// <see cref="SinConexion.Seconds"/> for the first one. The first document takes it down.
 /// </summary>
 internal sealed class DocumentFetch
 {

@@ -22,7 +22,7 @@ public sealed class GuardarEnImagenes : Component
     public const string SinGuardar = "No se pudo guardar en la carpeta Imágenes";
 
     /// <summary>Seconds a notice stays.</summary>
-    public const float Segundos = 5f;
+    public const float Seconds = 5f;
 
     /// <summary>The picture's path under the base address.</summary>
     public string? ruta;
@@ -54,7 +54,7 @@ public sealed class GuardarEnImagenes : Component
         Say(Guardando);
     }
 
-    private static void Say(string text, string? detail = null) => SceneObject.Destroy(Aviso.Mostrar(Nombre, text, detail), Segundos);
+    private static void Say(string text, string? detail = null) => SceneObject.Destroy(Notice.Show(Nombre, text, detail), Seconds);
 
     private System.Collections.IEnumerator Save(WebRequest fetching)
     {

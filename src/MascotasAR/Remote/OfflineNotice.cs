@@ -25,7 +25,7 @@ internal sealed class OfflineNotice
         var holders = shown is { IsDestroyed: false } ? shown.GetComponent<Holders>() : null;
         if (holders is null)
         {
-            holders = Aviso.Mostrar(SinConexion.Nombre, SinConexion.Texto).AddComponent<Holders>();
+            holders = Notice.Show(SinConexion.Nombre, SinConexion.Texto).AddComponent<Holders>();
         }
 
         holders.Parts.Add(this);

@@ -7,5 +7,5 @@ public static class SinConexion
     public const string Texto = "Sin conexión con el contenido. Lo intentamos de nuevo…";
 
     /// <summary>Seconds of waiting for the first document before the notice shows.</summary>
-    public const double Segundos = 4;
+    public const double Seconds = 4;
 }

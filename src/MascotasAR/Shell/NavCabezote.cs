@@ -17,7 +17,7 @@ public sealed class NavCabezote : Component
 
     public void Quit() => Device.Quit();
 
-    public void Descgarga() => AvisoEnlace.Abrir(paginaDescarga);
+    public void Descgarga() => LinkNotice.Open(paginaDescarga);
 
-    public void Wallpapers() => AvisoEnlace.Abrir(paginaWallpapers);
+    public void Wallpapers() => LinkNotice.Open(paginaWallpapers);
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Shell;
@@ -67,7 +66,7 @@ public sealed class Navegacion : Component
 
     public void Quit() => Device.Quit();
 
-    public void Descgarga(string urlDescarga) => AvisoEnlace.Abrir(urlDescarga);
+    public void Descgarga(string urlDescarga) => LinkNotice.Open(urlDescarga);
 
     /// <summary>A scene with a music switch starts with the music as the player last left it.</summary>
     protected override void OnFirstFrame()

@@ -124,24 +124,11 @@ public sealed class ColaAvisos : Component
     /// <summary>Where a top-anchored notice would lie at <paramref name="height"/>, in window pixels.</summary>
     private Rect ScreenRect(RectLayout layout, float height)
     {
-        var scale = CanvasOf(Owner)?.ScaleFor(Screen.Width, Screen.Height) ?? 1f;
+        var scale = Owner.GetComponentInParent<Canvas>()?.ScaleFor(Screen.Width, Screen.Height) ?? 1f;
         var size = layout.sizeDelta * scale;
         var left = (Screen.Width * layout.anchorMin.X) + (layout.anchoredPosition.X * scale) - (size.X * layout.pivot.X);
         var top = (-height * scale) - (size.Y * (1 - layout.pivot.Y));
         return new Rect(left, top, size.X, size.Y);
-    }
-
-    private static Canvas? CanvasOf(SceneObject from)
-    {
-        for (var node = from; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas;
-            }
-        }
-
-        return null;
     }
 
     private void CardsOnScreen()

@@ -1,6 +1,5 @@
 using System.Collections;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Tests.Scenes;
 
 namespace MascotasAR.Platform.Tests.Capture;

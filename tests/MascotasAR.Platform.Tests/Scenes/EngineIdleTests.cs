@@ -3,7 +3,6 @@ using System.Net;
 using System.Net.Sockets;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Net;
-using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Platform.Tests.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Routines;
 
 namespace MascotasAR.Platform.Tests.Scenes;
 

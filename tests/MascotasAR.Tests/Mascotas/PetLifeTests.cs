@@ -1,6 +1,6 @@
 using MascotasAR.Mascotas;
 using MascotasAR.Platform.Media.Sound;
-using MascotasAR.Platform.Models;
+using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Tests.Ar;
 

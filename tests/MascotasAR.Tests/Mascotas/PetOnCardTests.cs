@@ -2,7 +2,6 @@ using System.Numerics;
 using MascotasAR.Mascotas;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Logging;
-using MascotasAR.Platform.Models;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Tests.Ar;

@@ -4,7 +4,6 @@ using MascotasAR.Platform.Capture;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Routines;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Tests.Smoke;
 using MascotasAR.TestSupport;

@@ -77,8 +77,8 @@ public sealed class IdleFetchTests : IDisposable
 
         // Woken by nothing but its own timer: without one, only the cap would have ended the sleep.
         Assert.True(run.Reached, "the offline notice never came up");
-        Assert.True(run.Elapsed < TimeSpan.FromSeconds(SinConexion.Segundos + 20), $"the notice waited for the cap: {run.Elapsed}");
-        Assert.True(Time.UnscaledNow - start >= SinConexion.Segundos - 0.05, $"the notice came up after {Time.UnscaledNow - start:F3} s");
+        Assert.True(run.Elapsed < TimeSpan.FromSeconds(SinConexion.Seconds + 20), $"the notice waited for the cap: {run.Elapsed}");
+        Assert.True(Time.UnscaledNow - start >= SinConexion.Seconds - 0.05, $"the notice came up after {Time.UnscaledNow - start:F3} s");
         Assert.Equal(1, w.Server.CountOf(Document));
         Assert.DoesNotContain("Error", w.Lines);
         Assert.True(run.Frames <= 10, $"{run.Frames} frames to wait for the notice");

@@ -130,7 +130,7 @@ public sealed class ReferidosTests : IDisposable
     [InlineData("offline", ControllerReferidos.ContactoSinConexion)]
     [InlineData("empty", ControllerReferidos.ContactoNoDisponible)]
     [InlineData("refused", ControllerReferidos.ContactoNoDisponible)]
-    [InlineData("no browser", AvisoEnlace.SinNavegador)]
+    [InlineData("no browser", LinkNotice.NoBrowser)]
     public void AContactThatNothingOpensSaysWhyOnScreen(string situation, string said)
     {
         if (situation == "offline")
@@ -149,7 +149,7 @@ public sealed class ReferidosTests : IDisposable
 
         stage.Controller.botonReferido4();
 
-        Assert.Equal(said, w.Notice(AvisoEnlace.Nombre));
+        Assert.Equal(said, w.Notice(LinkNotice.Name));
     }
 
     [Fact]

@@ -24,16 +24,16 @@ public sealed class LinkNoticeTests
         world.Press(control);
 
         var address = Assert.Single(opener.Opened);
-        Assert.Equal(browser ? AvisoEnlace.Abriendo : AvisoEnlace.SinNavegador, world.Text(AvisoEnlace.Nombre + "/Tarjeta/Texto"));
-        Assert.Equal(!browser, world.At(AvisoEnlace.Nombre + "/Tarjeta").FindChild("Detalle") is not null);
+        Assert.Equal(browser ? LinkNotice.Opening : LinkNotice.NoBrowser, world.Text(LinkNotice.Name + "/Tarjeta/Texto"));
+        Assert.Equal(!browser, world.At(LinkNotice.Name + "/Tarjeta").FindChild("Detalle") is not null);
         if (!browser)
         {
-            Assert.Equal(address, world.Text(AvisoEnlace.Nombre + "/Tarjeta/Detalle"));
+            Assert.Equal(address, world.Text(LinkNotice.Name + "/Tarjeta/Detalle"));
         }
 
         world.Press(control);
-        Assert.Single(Engine.Current.Scene!.Roots, root => root.Name == AvisoEnlace.Nombre && !root.IsDestroyed);
-        world.Host.RunSeconds(AvisoEnlace.Segundos + 0.5f);
-        Assert.Null(Engine.Current.Scene!.FindPath(AvisoEnlace.Nombre));
+        Assert.Single(Engine.Current.Scene!.Roots, root => root.Name == LinkNotice.Name && !root.IsDestroyed);
+        world.Host.RunSeconds(LinkNotice.Seconds + 0.5f);
+        Assert.Null(Engine.Current.Scene!.FindPath(LinkNotice.Name));
     }
 }

@@ -1,9 +1,15 @@
-namespace MascotasAR.Platform.Routines;
+namespace MascotasAR.Platform.Core;
 
 /// <summary>Something a routine can wait on until it reports done.</summary>
 public interface IWaitable
 {
     bool IsDone { get; }
+
+    /// <summary>
+    /// Whether the frame loop is woken when it becomes done, so a routine waiting on it need not run frames to
+    /// see it: a request's answer is posted, and a routine ends in a frame after which the one waiting on it is due.
+    /// </summary>
+    bool WakesWhenDone => false;
 }
 
 /// <summary>

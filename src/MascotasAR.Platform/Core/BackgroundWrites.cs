@@ -1,6 +1,6 @@
 
 
-namespace MascotasAR.Platform.Storage;
+namespace MascotasAR.Platform.Core;
 
 /// <summary>
 /// The files an engine's components are writing off the frame thread. Whoever removes or hands over the folders

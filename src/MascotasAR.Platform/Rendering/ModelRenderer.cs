@@ -1,9 +1,9 @@
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Rendering;
+using MascotasAR.Platform.Models;
 using MascotasAR.Platform.Storage;
 
-namespace MascotasAR.Platform.Models;
+namespace MascotasAR.Platform.Rendering;
 
 /// <summary>
 /// Draws a built-in skinned model at its object, lit, with a soft contact shadow on its ground plane

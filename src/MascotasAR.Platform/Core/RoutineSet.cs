@@ -1,6 +1,6 @@
-using MascotasAR.Platform.Core;
 
-namespace MascotasAR.Platform.Routines;
+
+namespace MascotasAR.Platform.Core;
 
 /// <summary>The engine's running routines, resumed in the order they were started.</summary>
 internal sealed class RoutineSet

@@ -1,8 +1,6 @@
 using System.Collections;
-using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Net;
 
-namespace MascotasAR.Platform.Routines;
+namespace MascotasAR.Platform.Core;
 
 /// <summary>
 /// A resumable sequence of steps owned by a component. It runs on the frame thread, resumes
@@ -41,6 +39,9 @@ public sealed class Routine : IWaitable
 
     /// <summary>True once the routine has finished, failed or been stopped.</summary>
     public bool IsDone { get; private set; }
+
+    /// <summary>A routine ends in a frame, after which the one waiting on it is due.</summary>
+    public bool WakesWhenDone => true;
 
     internal bool WaitsForEndOfFrame => waitKind == WaitKind.EndOfFrame && !IsDone;
 
@@ -205,12 +206,8 @@ public sealed class Routine : IWaitable
         }
     }
 
-    /// <summary>
-    /// Whether the frame loop is woken when <paramref name="waitable"/> becomes done, so it need not run frames
-    /// to see it: a request's answer is posted, and a routine ends in a frame after which the one waiting on it
-    /// is due. One already done is due at once.
-    /// </summary>
-    private static bool SaysWhenDone(IWaitable waitable) => (waitable is Routine or WebRequest) && !waitable.IsDone;
+    /// <summary>Whether <paramref name="waitable"/> wakes the loop when done; one already done is due at once.</summary>
+    private static bool SaysWhenDone(IWaitable waitable) => waitable.WakesWhenDone && !waitable.IsDone;
 
     private void SetWait(WaitKind kind, long frame)
     {

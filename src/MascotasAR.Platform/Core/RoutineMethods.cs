@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace MascotasAR.Platform.Routines;
+namespace MascotasAR.Platform.Core;
 
 /// <summary>Finds a component's routine method by name, for routines started by name.</summary>
 internal static class RoutineMethods
