@@ -16,7 +16,7 @@ namespace MascotasAR.Remote;
 /// the server a 304 and changes nothing here. Every request has the app's timeout, so a server that
 /// never answers counts as a failed request. A failed request, and an answer that is not a readable
 /// document, bring up the offline notice at once while no document has come; so does a wait of
-/// <see cref="SinConexion.Seconds"/> for the first one. The first document takes it down.
+/// <see cref="OfflineText.Seconds"/> for the first one. The first document takes it down.
 /// </summary>
 internal sealed class DocumentFetch
 {

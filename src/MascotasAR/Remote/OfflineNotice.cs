@@ -21,11 +21,11 @@ internal sealed class OfflineNotice
         }
 
         raised = true;
-        var shown = SceneObject.Find(SinConexion.Nombre);
+        var shown = SceneObject.Find(OfflineText.Name);
         var holders = shown is { IsDestroyed: false } ? shown.GetComponent<Holders>() : null;
         if (holders is null)
         {
-            holders = Notice.Show(SinConexion.Nombre, SinConexion.Texto).AddComponent<Holders>();
+            holders = Notice.Show(OfflineText.Name, OfflineText.Text).AddComponent<Holders>();
         }
 
         holders.Parts.Add(this);
@@ -39,7 +39,7 @@ internal sealed class OfflineNotice
         }
 
         raised = false;
-        if (SceneObject.Find(SinConexion.Nombre) is not { IsDestroyed: false } shown || shown.GetComponent<Holders>() is not { } holders)
+        if (SceneObject.Find(OfflineText.Name) is not { IsDestroyed: false } shown || shown.GetComponent<Holders>() is not { } holders)
         {
             return;
         }

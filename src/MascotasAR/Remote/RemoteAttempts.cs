@@ -6,7 +6,7 @@ namespace MascotasAR.Remote;
 /// <summary>
 /// The tries of one fetching part (a section's document, a picture) at one thing on the content server:
 /// when the next may start (<see cref="FetchPacing"/>), and the offline notice, raised when the first try
-/// fails, or when nothing has come <see cref="SinConexion.Seconds"/> after the first start (a server that
+/// fails, or when nothing has come <see cref="OfflineText.Seconds"/> after the first start (a server that
 /// does not answer at all takes the whole request timeout to fail), and lowered by the first answer.
 /// Once something has come, later failures leave the screen as it is: it shows the last content received.
 /// Time is the engine's real clock, so a paused game does not stop the tries; the waits are real-time
@@ -69,7 +69,7 @@ internal sealed class RemoteAttempts(Component owner)
     {
         while (!HasAnswer && !double.IsNaN(waitingSince))
         {
-            var left = waitingSince + SinConexion.Seconds - Time.UnscaledNow;
+            var left = waitingSince + OfflineText.Seconds - Time.UnscaledNow;
             if (left <= 0)
             {
                 notice.Raise();

@@ -1,4 +1,4 @@
-
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Content;
 
@@ -52,7 +52,7 @@ public sealed class OneVarietyTests
     [Fact]
     public void NoShippedTextUsesTheOtherVarietysWords()
     {
-        var root = ShippedTexts.RepositoryRoot();
+        var root = Checkout.Root();
         if (root is null)
         {
             Assert.Skip("the test is not running from a checkout, so the app's sources are not here to read");

@@ -17,20 +17,6 @@ internal static partial class ShippedTexts
     // JSON properties that name things instead of saying them.
     private static readonly HashSet<string> StructuralProperties = ["name", "type", "component", "method", "target", "sprite", "clip", "texture", "font"];
 
-    /// <summary>The checkout this test runs from: the folder above the test's output that holds the solution file, or null.</summary>
-    public static string? RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "MascotasAR.slnx")) && Directory.Exists(Path.Combine(dir.FullName, "src", "MascotasAR")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Every shipped text file under <paramref name="root"/>, with its path relative to it.</summary>
     public static IEnumerable<string> Files(string root)
     {

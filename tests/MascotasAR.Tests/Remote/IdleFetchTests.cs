@@ -73,12 +73,12 @@ public sealed class IdleFetchTests : IDisposable
         w.Component<ControllerVelmora>("Velmora", c => (c.rutaJson, c.Velmora_Texto) = (Document, w.Label("Texto")));
         var start = Time.UnscaledNow;
 
-        var run = RunSleeping(() => w.Scene.FindPath(SinConexion.Nombre) is { ActiveInScene: true, IsDestroyed: false }, TimeSpan.FromSeconds(50));
+        var run = RunSleeping(() => w.Scene.FindPath(OfflineText.Name) is { ActiveInScene: true, IsDestroyed: false }, TimeSpan.FromSeconds(50));
 
         // Woken by nothing but its own timer: without one, only the cap would have ended the sleep.
         Assert.True(run.Reached, "the offline notice never came up");
-        Assert.True(run.Elapsed < TimeSpan.FromSeconds(SinConexion.Seconds + 20), $"the notice waited for the cap: {run.Elapsed}");
-        Assert.True(Time.UnscaledNow - start >= SinConexion.Seconds - 0.05, $"the notice came up after {Time.UnscaledNow - start:F3} s");
+        Assert.True(run.Elapsed < TimeSpan.FromSeconds(OfflineText.Seconds + 20), $"the notice waited for the cap: {run.Elapsed}");
+        Assert.True(Time.UnscaledNow - start >= OfflineText.Seconds - 0.05, $"the notice came up after {Time.UnscaledNow - start:F3} s");
         Assert.Equal(1, w.Server.CountOf(Document));
         Assert.DoesNotContain("Error", w.Lines);
         Assert.True(run.Frames <= 10, $"{run.Frames} frames to wait for the notice");

@@ -9,7 +9,7 @@ namespace MascotasAR.Tests.Remote;
 
 /// <summary>
 /// Every section, from its shipped scene, against the fault-injecting content server: the offline notice
-/// comes up at once on a failed or unreadable answer and by <see cref="SinConexion.Seconds"/> when nothing
+/// comes up at once on a failed or unreadable answer and by <see cref="OfflineText.Seconds"/> when nothing
 /// answers, the tries go on spaced by the back-off, and a healthy server is asked at most once a second.
 /// Request times are read on the engine's clock, which the back-off and the pacing follow.
 /// </summary>
@@ -26,9 +26,9 @@ public sealed class OfflineNoticeTests
         ["Videos"] = ["videos/paseo.mp4"],
     };
 
-    private static string NoticeText => SinConexion.Nombre + "/Tarjeta/Texto";
+    private static string NoticeText => OfflineText.Name + "/Tarjeta/Texto";
 
-    private static bool NoticeShown() => Engine.Current.Scene!.FindPath(SinConexion.Nombre) is { ActiveInScene: true, IsDestroyed: false };
+    private static bool NoticeShown() => Engine.Current.Scene!.FindPath(OfflineText.Name) is { ActiveInScene: true, IsDestroyed: false };
 
     [Theory]
     [InlineData("Educativo")]
@@ -43,7 +43,7 @@ public sealed class OfflineNoticeTests
 
         world.RunUntil(NoticeShown, "the offline notice");
 
-        Assert.Equal(SinConexion.Texto, world.Text(NoticeText));
+        Assert.Equal(OfflineText.Text, world.Text(NoticeText));
         Assert.True(world.Shows("Canvas/Cabezote/Volver"));
     }
 
@@ -117,7 +117,7 @@ public sealed class OfflineNoticeTests
 
             world.RunUntil(NoticeShown, "the offline notice");
 
-            Assert.InRange(Time.UnscaledNow, 0, SinConexion.Seconds + 0.1);
+            Assert.InRange(Time.UnscaledNow, 0, OfflineText.Seconds + 0.1);
             Assert.Equal(1, world.Server!.CountOf(Paths[scene][0]));
         }
         finally
@@ -189,7 +189,7 @@ public sealed class OfflineNoticeTests
         server.Heal("imagenes/velmora_banner.png");
         world.RunUntil(() => !NoticeShown(), "the notice gone");
         var settled = Time.UnscaledNow;
-        world.RunUntil(() => Time.UnscaledNow >= settled + SinConexion.Seconds + 1, "a while after");
+        world.RunUntil(() => Time.UnscaledNow >= settled + OfflineText.Seconds + 1, "a while after");
         Assert.False(NoticeShown());
     }
 
