@@ -53,6 +53,17 @@ public sealed partial class WindowSmokeTests(ITestOutputHelper output)
         Assert.NotEqual(Drawn(splash), new byte[picture.Pixels.Length]);
     });
 
+    [Fact]
+    public void AScreenshotDueInTheFrameThatQuitsIsStillTaken() => WithApp(onScreen: true, (display, work) =>
+    {
+        var last = Path.Combine(work, "last.png");
+        var (exit, log) = RunApp(display, work, $"1={last}", quitAfter: 1);
+
+        Assert.True(exit == 0, $"the app exited with {exit}");
+        Assert.True(File.Exists(last), $"no screenshot at the quitting frame; log:\n{log}");
+        Assert.NotNull(ImageCodec.Decode(File.ReadAllBytes(last)));
+    });
+
     [Theory]
     [InlineData(null)]
     [InlineData(":5997")]

@@ -169,7 +169,8 @@ public sealed class DesktopHost : IHost, IDisposable
         engine.WakeHost = waker is null ? null : waker.Wake;
         try
         {
-            while (!Raylib.WindowShouldClose() && !quitRequested)
+            // A quit asked for in the frame that also asked for a screenshot waits one frame more, for the screenshot.
+            while (!Raylib.WindowShouldClose() && !(quitRequested && captures.Count == 0))
             {
                 frameSeconds = pacer.NextFrame(LongestFrame);
                 engine.RunFrame(frameSeconds);
