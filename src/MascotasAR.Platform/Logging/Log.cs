@@ -17,6 +17,9 @@ public static class Log
     /// <summary>The files kept: the current one and those set aside before it ("&lt;path&gt;.1", "&lt;path&gt;.2").</summary>
     public const int DefaultFilesKept = 3;
 
+    // The log file is the process's, not an engine's: one app runs in a process and keeps one log, and a
+    // line written where no engine is known (start-up, a worker of the content server) still belongs in it.
+    // What a test reads back is the running engine's capture (Services.LogCapture), never the file.
     private static readonly object Gate = new();
     private static TextWriter? file;
     private static string filePath = "";

@@ -25,6 +25,7 @@ public sealed class WebRequest : IWaitable, IDisposable
     private readonly WebValidators? ifChanged;
     private readonly bool headOnly;
     private readonly Engine? engine;
+    private readonly PictureLimits pictureLimits;
     private volatile bool isDone;
     private volatile bool arrived;
     private bool released;
@@ -41,6 +42,7 @@ public sealed class WebRequest : IWaitable, IDisposable
         this.maxBody = maxBody;
         this.ifChanged = ifChanged;
         engine = Engine.IsRunning ? Engine.Current : null;
+        pictureLimits = ImageCodec.Limits;
     }
 
     public string Url { get; }
@@ -191,7 +193,7 @@ public sealed class WebRequest : IWaitable, IDisposable
         {
             try
             {
-                decoded = ImageCodec.DecodeOrPlaceholder(result.Body, Url);
+                decoded = ImageCodec.DecodeOrPlaceholder(result.Body, pictureLimits, Url);
             }
             catch (Exception e)
             {

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace MascotasAR.Platform;
 
 /// <summary>
@@ -9,8 +7,7 @@ namespace MascotasAR.Platform;
 /// </summary>
 internal sealed class UiSystem
 {
-    private static readonly ConditionalWeakTable<Engine, UiSystem> Systems = [];
-    private static UiSystem? last;
+    private static readonly EngineLocal<UiSystem> Systems = new(static e => new UiSystem(e));
 
     private UiSystem(Engine engine)
     {
@@ -67,18 +64,7 @@ internal sealed class UiSystem
         }
     }
 
-    public static UiSystem For(Engine engine)
-    {
-        var known = last;
-        if (known is not null && known.Engine == engine)
-        {
-            return known;
-        }
-
-        var system = Systems.GetValue(engine, static e => new UiSystem(e));
-        last = system;
-        return system;
-    }
+    public static UiSystem For(Engine engine) => Systems.For(engine)!;
 
     /// <summary>Lays every canvas out for the host's current size.</summary>
     public void LayOut() => Layout.Run(this, Width, Height);

@@ -14,11 +14,7 @@ public sealed class HostilePictureTests : IAsyncLifetime
 
     public async ValueTask InitializeAsync() => server = await ContentServerFixture.StartAsync();
 
-    public async ValueTask DisposeAsync()
-    {
-        ImageCodec.Limits = PictureLimits.Default;
-        await server.DisposeAsync();
-    }
+    public async ValueTask DisposeAsync() => await server.DisposeAsync();
 
     [Theory]
     [MemberData(nameof(Crafted))]
@@ -67,7 +63,7 @@ public sealed class HostilePictureTests : IAsyncLifetime
     [InlineData(70, 71, true)]
     public void APictureIsReadOnlyWithinTheSideAndPixelLimits(int width, int height, bool readable)
     {
-        ImageCodec.Limits = new PictureLimits(MaxSide: 100, MaxPixels: 5000);
+        new TestApp().With(static s => s with { PictureLimits = new PictureLimits(MaxSide: 100, MaxPixels: 5000) }).Build();
 
         var png = ImageCodec.Decode(TestPictures.Png(width, height));
         var jpeg = ImageCodec.Decode(HostilePictures.Jpeg(width, height));

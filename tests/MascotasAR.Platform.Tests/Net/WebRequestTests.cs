@@ -114,18 +114,11 @@ public sealed class WebRequestTests : IAsyncLifetime
     {
         var url = server.WriteText("slow.json", "{}");
         server.Delay("slow.json", TimeSpan.FromSeconds(20));
-        var before = Web.DefaultTimeoutSeconds;
-        try
-        {
-            Web.DefaultTimeoutSeconds = 1;
-            using var request = Finish(Web.Get(url));
+        engine.Engine.Reconfigure(static s => s with { Web = s.Web with { DefaultTimeoutSeconds = 1 } });
 
-            Assert.Equal((true, "Request timeout"), (request.IsNetworkError, request.Error));
-        }
-        finally
-        {
-            Web.DefaultTimeoutSeconds = before;
-        }
+        using var request = Finish(Web.Get(url));
+
+        Assert.Equal((true, "Request timeout"), (request.IsNetworkError, request.Error));
     }
 
     [Fact]
@@ -234,26 +227,19 @@ public sealed class WebRequestTests : IAsyncLifetime
             url = "file://" + Path.Combine(server.Root, "big.txt");
         }
 
-        var before = Web.MaxBodyBytes;
-        try
-        {
-            Web.MaxBodyBytes = 1000;
-            using var request = Finish(Web.Get(url));
+        engine.Engine.Reconfigure(static s => s with { Web = s.Web with { MaxBodyBytes = 1000 } });
 
-            Assert.Equal(refused, request.IsNetworkError);
-            if (refused)
-            {
-                Assert.Contains("1000", request.Error);
-                Assert.Empty(request.Bytes);
-            }
-            else
-            {
-                Assert.Equal(body, request.Bytes);
-            }
-        }
-        finally
+        using var request = Finish(Web.Get(url));
+
+        Assert.Equal(refused, request.IsNetworkError);
+        if (refused)
         {
-            Web.MaxBodyBytes = before;
+            Assert.Contains("1000", request.Error);
+            Assert.Empty(request.Bytes);
+        }
+        else
+        {
+            Assert.Equal(body, request.Bytes);
         }
     }
 

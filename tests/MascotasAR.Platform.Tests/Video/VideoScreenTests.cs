@@ -14,7 +14,6 @@ public sealed class VideoScreenTests
 
     private static (EngineFixture Fixture, VideoScreen Screen) Open(TempFolder folder)
     {
-        VideoDecoding.FfmpegProgram = "ffmpeg";
         var fixture = new EngineFixture();
         var screen = VideoScreen.Open("file://" + TestVideo.WriteTo(folder.Path))!;
         Assert.True(fixture.Host.RunUntil(() => screen.Player.texture is not null));

@@ -16,7 +16,6 @@ internal sealed class PhotoWorld : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "mascotasar-photo-" + Guid.NewGuid().ToString("N"));
         var directories = TestApp.DirectoriesUnder(Root);
-        AppConfig.ProductName = "Mascotas AR";
         var app = new TestApp().With(s => s with { Directories = directories }).WithPrefsIn(directories.Config)
             .With(s => s with { ScreenCapture = Capture, Gallery = Pictures, ShareSheet = sheet?.Invoke(this) ?? Sheet, FullScreenVideo = Video });
         if (clock is not null)

@@ -11,9 +11,6 @@ namespace MascotasAR.Tests.Remote;
 /// </summary>
 public sealed class RemoteWorld : IDisposable
 {
-    private readonly int timeoutBefore = AppConfig.RequestTimeoutSeconds;
-    private readonly long capBefore = Web.MaxBodyBytes;
-
     public RemoteWorld(bool withHolder = true, AppDirectories? directories = null)
     {
         Server = ContentServerFixture.Start();
@@ -94,8 +91,6 @@ public sealed class RemoteWorld : IDisposable
             root.Destroy();
         }
 
-        AppConfig.RequestTimeoutSeconds = timeoutBefore;
-        Web.MaxBodyBytes = capBefore;
         Server.Dispose();
     }
 }

@@ -261,9 +261,7 @@ public sealed class NavegacionTests : IDisposable
     [Fact]
     public void TheHeaderOpensTheMakersPagesFromTheSettingsAndTheNavigatorOpensWhatItIsGiven()
     {
-        AppConfig.DownloadPage = "https://mascotas.example/descargar";
-        AppConfig.WallpaperPage = "https://mascotas.example/fondos";
-        var world = new ShellWorld();
+        var world = new ShellWorld(app: new TestApp().WithAppOptions(static o => o with { DownloadPage = "https://mascotas.example/descargar", WallpaperPage = "https://mascotas.example/fondos" }));
         var opener = world.Run.Opener;
         var cabezote = world.Add<NavCabezote>("Cabezote");
         var navegacion = world.Add<Navegacion>("Manager");

@@ -94,8 +94,6 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetWindowMinSize(180, 180);
         this.title = title;
         painter = new RaylibPainter(fonts, textures, corners);
-        Texture.Released = textures.Release;
-        Texture.ReadBack = textures.ReadBack;
         Log.Info($"Window opened at {width}x{height}");
     }
 
@@ -213,6 +211,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public void Render(Engine engine)
     {
+        textures.Running = engine;
         textures.FreeReleased();
         var ui = UiSystem.For(engine);
         var offset = ShakeOffset();
@@ -319,8 +318,6 @@ public sealed class DesktopHost : IHost, IDisposable
         }
 
         disposed = true;
-        Texture.Released = null;
-        Texture.ReadBack = null;
         textures.Dispose();
         painter.Dispose();
         corners.Dispose();
