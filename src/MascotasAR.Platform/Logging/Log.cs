@@ -21,6 +21,7 @@ public static class Log
     // line written where no engine is known (start-up, a worker of the content server) still belongs in it.
     // What a test reads back is the running engine's capture (Services.LogCapture), never the file.
     private static readonly object Gate = new();
+    private static readonly AsyncLocal<LogCapture?> EngineLessCapture = new();
     private static TextWriter? file;
     private static string filePath = "";
     private static long fileLimit = DefaultFileLimit;
@@ -78,12 +79,27 @@ public static class Log
 
     /// <summary>
     /// Keeps every later line in memory as well, so tests can read what was logged; the capture belongs to
-    /// the running engine's <see cref="Services.LogCapture"/>, so it ends with that engine.
+    /// the running engine's <see cref="Services.LogCapture"/>, so it ends with that engine. Where no engine
+    /// runs it belongs to the flow of execution that started it (and what that flow starts), never to the
+    /// stand-in root every engine-less flow shares.
     /// </summary>
-    public static void StartCapture() => Services.Current.LogCapture.Start();
+    public static void StartCapture()
+    {
+        if (Engine.IsRunning)
+        {
+            Engine.Current.Services.LogCapture.Start();
+            return;
+        }
+
+        var capture = new LogCapture();
+        capture.Start();
+        EngineLessCapture.Value = capture;
+    }
 
     /// <summary>The lines kept since the capture started; none when nothing is captured.</summary>
-    public static IReadOnlyList<string> CapturedLines() => Services.Current.LogCapture.Lines();
+    public static IReadOnlyList<string> CapturedLines() => Capture?.Lines() ?? [];
+
+    private static LogCapture? Capture => Engine.IsRunning ? Engine.Current.Services.LogCapture : EngineLessCapture.Value;
 
     private static void Write(string line)
     {
@@ -96,7 +112,7 @@ public static class Log
                 WriteToFile(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z '", CultureInfo.InvariantCulture) + line);
             }
 
-            Services.Current.LogCapture.Add(line);
+            Capture?.Add(line);
         }
     }
 

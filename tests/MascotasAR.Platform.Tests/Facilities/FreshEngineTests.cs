@@ -107,6 +107,24 @@ public sealed class FreshEngineTests
         Assert.Same(second, Engine.Current);
     }
 
+    [Fact]
+    public async Task ALogCaptureStartedWhereNoEngineRunsKeepsItsOwnFlowsLinesOnly()
+    {
+        var elsewhere = await Unrelated(static () =>
+        {
+            Log.StartCapture();
+            Log.Info("en otra prueba");
+            return Log.CapturedLines();
+        });
+
+        Log.StartCapture();
+        Log.Info("en esta prueba");
+        await Task.Run(static () => Log.Info("de una tarea de esta prueba"), TestContext.Current.CancellationToken);
+
+        Assert.Equal(["en otra prueba"], elsewhere);
+        Assert.Equal(["en esta prueba", "de una tarea de esta prueba"], Log.CapturedLines());
+    }
+
     /// <summary>Runs <paramref name="work"/> on a thread that carries nothing of this test's flow, as another test's would.</summary>
     private static Task<T> Unrelated<T>(Func<T> work)
     {

@@ -3,6 +3,8 @@ using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Media;
 
+// Alone: it measures the whole process's memory.
+[Collection(ProcessAlone.Name)]
 public sealed class HostilePictureTests : IAsyncLifetime
 {
     private const long MostGrowth = 100L * 1024 * 1024;

@@ -1,9 +1,12 @@
 using System.Numerics;
 using MascotasAR.Platform;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Smoke;
 
 /// <summary>A picture drawn far smaller than it is, in the real window: its mipmap chain smooths it.</summary>
+// Alone: a real window: the window library keeps one a process.
+[Collection(ProcessAlone.Name)]
 public sealed class ShrunkPictureTests
 {
     [Fact]
