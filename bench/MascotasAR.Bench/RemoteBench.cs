@@ -39,11 +39,9 @@ internal static class RemoteBench
 
     private static void Measure(string baseAddress, RemoteRequestCounter counter)
     {
-        AppConfig.ContentBaseAddress = baseAddress;
-
         var resources = new ResourceStore(RemoteBenchAssets.Find());
         var host = new HeadlessHost();
-        var engine = new Engine(host, services: new Services { Resources = resources, Fonts = AppScenes.Fonts(resources) });
+        var engine = new Engine(host, services: new Services { Resources = resources, Fonts = AppScenes.Fonts(resources), App = AppOptions.Default with { ContentBaseAddress = baseAddress } });
         var combined = new Scene("RemoteBench");
         engine.LoadDirect(combined);
         var source = AppScenes.Source(resources);

@@ -5,19 +5,22 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Devices.Bridge;
 using MascotasAR.Platform.Hosts.Desktop;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.Net;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Sharing;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui.Text;
+using MascotasAR.Platform.Video;
 using MascotasAR.Platform.Video.FullScreen;
 
 namespace MascotasAR.Platform;
 
 /// <summary>
 /// Everything the engine reaches outside itself: storage, fonts, sound, the device, the camera kit, the
-/// photo facilities, the wall clock and the log's capture. The engine owns one; the static facades
+/// photo facilities, the wall clock and the log's capture; and the settings they are held to (the limits on
+/// requests, pictures and videos, and the app's own settings, which the engine keeps for it). The engine owns one; the static facades
 /// (<see cref="Prefs"/>, <see cref="Audio"/>, <see cref="Gallery"/>, …) read the running engine's. A host
 /// sets the real facilities when it makes the engine; whatever it leaves out is the stand-in named on each
 /// property, so a new engine starts from these and nothing set for the engine before it. It holds the
@@ -92,6 +95,25 @@ public sealed record Services
 
     /// <summary>The local wall clock (dated file names); the system's by default.</summary>
     public Func<DateTime> LocalClock { get; init; } = static () => DateTime.Now;
+
+    /// <summary>The limits every web request is held to.</summary>
+    public WebLimits Web { get; init; } = new();
+
+    /// <summary>The largest picture decoded; a larger one is not a readable image.</summary>
+    public PictureLimits PictureLimits
+    {
+        get;
+        init => field = value.MaxSide > 0 && value.MaxPixels > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Picture limits must be positive");
+    } = PictureLimits.Default;
+
+    /// <summary>How videos are decoded: the programs, and the sizes they are held to.</summary>
+    public VideoSettings Video { get; init; } = new();
+
+    /// <summary>
+    /// The settings of the app the engine runs, which the engine keeps for it and never reads (the app reads
+    /// them through its own facade); none until the app names them, which leaves the app's defaults.
+    /// </summary>
+    public object? App { get; init; }
 
     /// <summary>Where log lines are kept for tests to read; nothing is kept until it is started.</summary>
     public LogCapture LogCapture { get; init; } = new();

@@ -1,29 +1,20 @@
+using MascotasAR.Platform;
+
 namespace MascotasAR;
 
-/// <summary>
-/// The settings components read as their fields' defaults, filled from <see cref="AppSettings"/> at start-up
-/// (tests set them directly).
-/// </summary>
+/// <summary>The running engine's <see cref="AppOptions"/>, as components read them; the app's defaults where it names none.</summary>
 public static class AppConfig
 {
-    public static string ProductName { get; set; } = "Mascotas AR";
+    public static string ProductName => Current.ProductName;
 
     /// <summary>Absolute address of the content folder, ending in "/".</summary>
-    public static string ContentBaseAddress { get; set; } = "";
+    public static string ContentBaseAddress => Current.ContentBaseAddress;
 
-    public static string DownloadPage { get; set; } = "";
+    public static string DownloadPage => Current.DownloadPage;
 
-    public static string WallpaperPage { get; set; } = "";
+    public static string WallpaperPage => Current.WallpaperPage;
 
-    public static int RequestTimeoutSeconds { get; set; } = 30;
+    public static int RequestTimeoutSeconds => Current.RequestTimeoutSeconds;
 
-    /// <summary>Takes the settings; an empty page setting becomes the page of that name under the content base address.</summary>
-    public static void Apply(AppSettings settings, string? servedAt)
-    {
-        ProductName = settings.ProductName;
-        ContentBaseAddress = settings.ContentBaseAddress.Length > 0 ? settings.ContentBaseAddress : servedAt ?? "http://127.0.0.1:5080/";
-        DownloadPage = settings.DownloadPage.Length > 0 ? settings.DownloadPage : ContentBaseAddress + "descargas.html";
-        WallpaperPage = settings.WallpaperPage.Length > 0 ? settings.WallpaperPage : ContentBaseAddress + "wallpapers.html";
-        RequestTimeoutSeconds = settings.RequestTimeoutSeconds;
-    }
+    public static AppOptions Current => Services.Current.App as AppOptions ?? AppOptions.Default;
 }

@@ -5,6 +5,8 @@ using MascotasAR.TestSupport;
 namespace MascotasAR.ContentServer.Tests;
 
 /// <summary>What the server must not hand out, and what it must not spend, whatever the folder holds.</summary>
+// Alone: it measures the whole process's memory.
+[Collection(ProcessAlone.Name)]
 public sealed class HostileServingTests : IAsyncLifetime
 {
     private const long SmallCache = 16 * 1024;

@@ -1,5 +1,8 @@
+using MascotasAR.TestSupport;
 namespace MascotasAR.ContentServer.Tests;
 
+// Alone: it changes the process's current folder.
+[Collection(ProcessAlone.Name)]
 public sealed class StartupTests
 {
     [Fact]

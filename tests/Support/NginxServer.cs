@@ -42,26 +42,38 @@ public sealed class NginxServer : IDisposable
         var prefix = Path.Combine(Path.GetTempPath(), "mascotasar-nginx-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(prefix, "logs"));
         Directory.CreateDirectory(Path.Combine(prefix, "temp"));
-        var port = FreePort();
-        var config = Path.Combine(prefix, "nginx.conf");
-        File.WriteAllText(config, Config(Path.GetFullPath(root), prefix, port, workers, accessLog));
-        var start = new ProcessStartInfo(program)
+        // nginx cannot be told to pick its own port, so the port is picked here; another test may take it
+        // before nginx binds, and then nginx stops at once saying so, and is started again on another.
+        for (var attempt = 1; ; attempt++)
         {
-            ArgumentList = { "-p", prefix, "-c", config, "-e", Path.Combine(prefix, "logs", "error.log") },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        var process = Process.Start(start) ?? throw new InvalidOperationException("nginx did not start");
-        var server = new NginxServer(process, prefix, port);
-        if (!server.WaitUntilListening(port, TimeSpan.FromSeconds(15)))
-        {
-            var log = File.Exists(Path.Combine(prefix, "logs", "error.log")) ? File.ReadAllText(Path.Combine(prefix, "logs", "error.log")) : "";
-            server.Dispose();
-            throw new InvalidOperationException($"nginx did not listen on port {port}: {log}");
-        }
+            var port = FreePort();
+            var config = Path.Combine(prefix, "nginx.conf");
+            File.WriteAllText(config, Config(Path.GetFullPath(root), prefix, port, workers, accessLog));
+            var start = new ProcessStartInfo(program)
+            {
+                ArgumentList = { "-p", prefix, "-c", config, "-e", Path.Combine(prefix, "logs", "error.log") },
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            var process = Process.Start(start) ?? throw new InvalidOperationException("nginx did not start");
+            var server = new NginxServer(process, prefix, port);
+            if (server.WaitUntilListening(port, TimeSpan.FromSeconds(15)) && !process.HasExited)
+            {
+                return server;
+            }
 
-        return server;
+            var errors = Path.Combine(prefix, "logs", "error.log");
+            var log = File.Exists(errors) ? File.ReadAllText(errors) : "";
+            if (attempt >= 5 || !process.HasExited || !log.Contains("Address already in use", StringComparison.Ordinal))
+            {
+                server.Dispose();
+                throw new InvalidOperationException($"nginx did not listen on port {port}: {log}");
+            }
+
+            process.Dispose();
+            File.Delete(errors);
+        }
     }
 
     public void Dispose()

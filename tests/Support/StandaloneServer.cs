@@ -13,10 +13,10 @@ public sealed class StandaloneServer : IDisposable
 
     private readonly Process process;
 
-    private StandaloneServer(Process process, int port)
+    private StandaloneServer(Process process, string address)
     {
         this.process = process;
-        BaseAddress = $"http://127.0.0.1:{port}/";
+        BaseAddress = address.EndsWith('/') ? address : address + "/";
     }
 
     /// <summary>The server's address, ending in "/".</summary>
@@ -30,10 +30,11 @@ public sealed class StandaloneServer : IDisposable
     public static StandaloneServer Start(string content, IReadOnlyDictionary<string, string>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, typeof(ContentRoots).Assembly.GetName().Name + ".dll");
-        var port = NginxServer.FreePort();
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { program, "--content", content, "--urls", $"http://127.0.0.1:{port}" },
+            // Port 0: the system picks a free one as the server binds, and the server says which; a port picked
+            // here and handed over could be taken by another test's server in between.
+            ArgumentList = { program, "--content", content, "--urls", "http://127.0.0.1:0" },
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
@@ -43,18 +44,19 @@ public sealed class StandaloneServer : IDisposable
         }
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("The content server did not start");
-        var server = new StandaloneServer(process, port);
         var line = process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(StartLimit) || line.Result is not { } first || !first.StartsWith("Serving", StringComparison.Ordinal))
+        if (!line.Wait(StartLimit) || line.Result is not { } first || !first.StartsWith("Serving", StringComparison.Ordinal) || first.LastIndexOf(" at http://", StringComparison.Ordinal) is not (>= 0 and var at))
         {
-            server.Dispose();
+            Stop(process);
             throw new InvalidOperationException($"The content server did not start: {(line.IsCompletedSuccessfully ? line.Result : "no answer")}");
         }
 
-        return server;
+        return new StandaloneServer(process, first[(at + " at ".Length)..].Trim());
     }
 
-    public void Dispose()
+    public void Dispose() => Stop(process);
+
+    private static void Stop(Process process)
     {
         if (!process.HasExited)
         {

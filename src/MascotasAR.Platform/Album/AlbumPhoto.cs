@@ -1,4 +1,4 @@
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Platform.Album;
 

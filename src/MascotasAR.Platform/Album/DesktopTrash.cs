@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Platform.Album;
 

@@ -1,4 +1,4 @@
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using Tmds.DBus.Protocol;
 
 namespace MascotasAR.Platform.Album;

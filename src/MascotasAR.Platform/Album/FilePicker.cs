@@ -1,6 +1,5 @@
 using System.Numerics;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Overlay;
 using MascotasAR.Platform.Ui;

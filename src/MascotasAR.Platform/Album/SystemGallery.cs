@@ -1,6 +1,5 @@
 using MascotasAR.Platform.Capture;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media;
 
 namespace MascotasAR.Platform.Album;

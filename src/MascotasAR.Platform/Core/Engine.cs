@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using MascotasAR.Platform.Logging;
 
 namespace MascotasAR.Platform.Core;
 
@@ -11,7 +10,9 @@ namespace MascotasAR.Platform.Core;
 /// </summary>
 public sealed class Engine
 {
-    private static Engine? current;
+    // Per flow of execution: a test's engine and the tasks and threads it starts see it, while tests running
+    // beside it see their own. Work a worker posts goes through the engine it holds (Post), never "the current".
+    private static readonly AsyncLocal<Engine?> Running = new();
 
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<Component> firstFrame = [];
@@ -23,6 +24,8 @@ public sealed class Engine
     private readonly List<Action> beforeLoad = [];
     private int pendingLoad = -1;
     private long endOfFrameRan = -1;
+    private volatile Services services;
+    private volatile bool ended;
 
     /// <param name="services">
     /// What the engine reaches outside itself; none gives every facility its stand-in, so nothing set for an
@@ -32,35 +35,37 @@ public sealed class Engine
     {
         Host = host;
         SceneSource = scenes;
-        Services = services ?? new Services();
+        this.services = services ?? new Services();
 
-        // One engine runs at a time: the one before ends here, its scene unloaded, so none of its
-        // components stays registered as live (a test starts many engines in one process).
-        if (current?.Scene is { } left)
-        {
-            current.Scene = null;
-            left.Unload();
-        }
-
-        current = this;
-        Time.Reset();
-        Input.Reset();
+        // One engine runs at a time in a flow: the one before ends here, its scene unloaded, so none of its
+        // components stays registered as live (a test starts many engines one after another).
+        Running.Value?.End();
+        Running.Value = this;
     }
 
-    /// <summary>The running engine. Components reach the engine through the static facades, which use it.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running");
+    /// <summary>
+    /// The engine running in this flow of execution (the thread that made it, and the tasks and threads started
+    /// from there). Components reach the engine through the static facades, which use it.
+    /// </summary>
+    public static Engine Current => Running.Value ?? throw new InvalidOperationException("No engine is running");
 
-    public static bool IsRunning => current is not null;
+    public static bool IsRunning => Running.Value is not null;
 
-    /// <summary>False once another engine has started in this one's place.</summary>
-    public bool IsCurrent => current == this;
+    /// <summary>False once the engine has ended: another engine started in its place, or <see cref="End"/>.</summary>
+    public bool IsCurrent => !ended;
 
     public IHost Host { get; }
 
     public ISceneSource? SceneSource { get; }
 
-    /// <summary>The facilities this engine's components reach through the static facades.</summary>
-    public Services Services { get; }
+    /// <summary>The facilities and settings this engine's components reach through the static facades.</summary>
+    public Services Services => services;
+
+    /// <summary>This engine's clock, which <see cref="Time"/> reads.</summary>
+    public EngineClock Clock { get; } = new();
+
+    /// <summary>This frame's input, which <see cref="Input"/> reads.</summary>
+    public InputState Input { get; } = new();
 
     public Scene? Scene { get; private set; }
 
@@ -71,6 +76,35 @@ public sealed class Engine
     public BackgroundWrites Writes { get; } = new();
 
     internal RoutineSet Routines { get; } = new();
+
+    /// <summary>
+    /// Replaces the root by a changed copy, for a setting known only once the engine runs (the content server's
+    /// address); frame thread. Whoever reads a facade from then on sees the new root.
+    /// </summary>
+    public void Reconfigure(Func<Services, Services> change) => services = change(services);
+
+    /// <summary>Ends the engine: its scene is unloaded, so none of its components stays live and its cameras stop.</summary>
+    public void End()
+    {
+        ended = true;
+        if (Scene is not { } left)
+        {
+            return;
+        }
+
+        // Its components' last callbacks reach this engine through the facades, whichever flow ends it.
+        var caller = Running.Value;
+        Running.Value = this;
+        try
+        {
+            Scene = null;
+            left.Unload();
+        }
+        finally
+        {
+            Running.Value = caller;
+        }
+    }
 
     /// <summary>Runs <paramref name="action"/> on the frame thread at the start of the next frame; callable from any thread.</summary>
     public void Post(Action action)
@@ -98,12 +132,12 @@ public sealed class Engine
         var scaled = double.PositiveInfinity;
         foreach (var (_, at) in destroyLater)
         {
-            scaled = Math.Min(scaled, Math.Max(0, at - Time.Now));
+            scaled = Math.Min(scaled, Math.Max(0, at - Clock.Now));
         }
 
         // Scaled waits stand still at a time scale of 0.
-        var removal = scaled == 0 ? 0 : Time.Scale > 0 ? scaled / Time.Scale : double.PositiveInfinity;
-        return Math.Min(removal, Routines.NextResume(Time.Now, Time.UnscaledNow, Time.Scale));
+        var removal = scaled == 0 ? 0 : Clock.Scale > 0 ? scaled / Clock.Scale : double.PositiveInfinity;
+        return Math.Min(removal, Routines.NextResume(Clock.Now, Clock.UnscaledNow, Clock.Scale));
     }
 
     /// <summary>Adds a step to the input phase, after the host has filled <see cref="Input"/> (taps are routed there).</summary>
@@ -134,7 +168,7 @@ public sealed class Engine
 
     public void RunFrame(float unscaledSeconds)
     {
-        Time.Advance(unscaledSeconds);
+        Clock.Advance(unscaledSeconds);
         Host.PollInput();
         while (posted.TryDequeue(out var action))
         {
@@ -154,7 +188,7 @@ public sealed class Engine
             Guard(lateInputSystems[i]);
         }
 
-        Routines.ResumeFramePhase(Time.FrameCount, Time.Now, Time.UnscaledNow);
+        Routines.ResumeFramePhase(Clock.FrameCount, Clock.Now, Clock.UnscaledNow);
         Host.Render(this);
         FrameDrawn();
         EndFrame();
@@ -166,12 +200,12 @@ public sealed class Engine
     /// </summary>
     public void FrameDrawn()
     {
-        if (endOfFrameRan == Time.FrameCount)
+        if (endOfFrameRan == Clock.FrameCount)
         {
             return;
         }
 
-        endOfFrameRan = Time.FrameCount;
+        endOfFrameRan = Clock.FrameCount;
         Routines.ResumeEndOfFrame();
     }
 
@@ -190,7 +224,7 @@ public sealed class Engine
 
     internal void QueueDetach(SceneObject target) => detach.Add(target);
 
-    internal void DestroyLater(SceneObject target, float seconds) => destroyLater.Add((target, Time.Now + Math.Max(0, seconds)));
+    internal void DestroyLater(SceneObject target, float seconds) => destroyLater.Add((target, Clock.Now + Math.Max(0, seconds)));
 
     internal void RequestLoad(int buildIndex) => pendingLoad = buildIndex;
 
@@ -226,7 +260,7 @@ public sealed class Engine
     {
         for (var i = destroyLater.Count - 1; i >= 0; i--)
         {
-            if (destroyLater[i].At <= Time.Now)
+            if (destroyLater[i].At <= Clock.Now)
             {
                 var target = destroyLater[i].Target;
                 destroyLater.RemoveAt(i);

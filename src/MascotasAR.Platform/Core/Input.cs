@@ -35,62 +35,39 @@ public enum Key
 }
 
 /// <summary>
-/// This frame's input, filled by the host before the frame's callbacks run. The mouse stands for touch:
-/// the primary button is a finger on the screen.
+/// This frame's input, filled by the host before the frame's callbacks run: the running engine's
+/// <see cref="Engine.Input"/>. The mouse stands for touch: the primary button is a finger on the screen.
 /// </summary>
 public static class Input
 {
-    private static readonly bool[] Down = new bool[Enum.GetValues<Key>().Length];
-    private static readonly bool[] WentDown = new bool[Down.Length];
-
     /// <summary>Pointer position in window pixels.</summary>
-    public static Vector2 Pointer { get; private set; }
+    public static Vector2 Pointer => State.Pointer;
 
-    public static bool PointerHeld { get; private set; }
+    public static bool PointerHeld => State.PointerHeld;
 
-    public static bool PointerWentDown { get; private set; }
+    public static bool PointerWentDown => State.PointerWentDown;
 
-    public static bool PointerWentUp { get; private set; }
+    public static bool PointerWentUp => State.PointerWentUp;
 
     /// <summary>The frame (<see cref="Time.FrameCount"/>) in which the pointer last went down; -1 before the first press.</summary>
-    public static long PointerWentDownFrame { get; private set; } = -1;
+    public static long PointerWentDownFrame => State.PointerWentDownFrame;
 
     /// <summary>Wheel movement this frame, positive away from the user.</summary>
-    public static float Wheel { get; private set; }
+    public static float Wheel => State.Wheel;
 
-    public static bool GetKeyDown(Key key) => WentDown[(int)key];
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
     /// <summary>Whether the back key went down this frame: Escape or the mouse's back button.</summary>
     public static bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.MouseBack);
 
-    public static bool GetKey(Key key) => Down[(int)key];
+    public static bool GetKey(Key key) => State.GetKey(key);
 
     /// <summary>Takes this frame's press of <paramref name="key"/> away from everything after the caller: a panel on top keeps its keys.</summary>
-    public static void Consume(Key key) => WentDown[(int)key] = false;
+    public static void Consume(Key key) => State.Consume(key);
 
-    /// <summary>Sets the state of one frame; keys not listed in <paramref name="held"/> are up.</summary>
-    internal static void SetFrame(Vector2 pointer, bool pointerHeld, float wheel, ReadOnlySpan<Key> held)
-    {
-        PointerWentDown = pointerHeld && !PointerHeld;
-        PointerWentUp = !pointerHeld && PointerHeld;
-        PointerHeld = pointerHeld;
-        if (PointerWentDown)
-        {
-            PointerWentDownFrame = Time.FrameCount;
-        }
-        Pointer = pointer;
-        Wheel = wheel;
-        for (var i = 0; i < Down.Length; i++)
-        {
-            var now = held.Contains((Key)i);
-            WentDown[i] = now && !Down[i];
-            Down[i] = now;
-        }
-    }
+    /// <summary>Sets the running engine's state for this frame; keys not listed in <paramref name="held"/> are up.</summary>
+    internal static void SetFrame(Vector2 pointer, bool pointerHeld, float wheel, ReadOnlySpan<Key> held) =>
+        State.SetFrame(Time.FrameCount, pointer, pointerHeld, wheel, held);
 
-    internal static void Reset()
-    {
-        SetFrame(Vector2.Zero, false, 0, []);
-        PointerWentDownFrame = -1;
-    }
+    private static InputState State => Engine.Current.Input;
 }

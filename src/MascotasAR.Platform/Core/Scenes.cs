@@ -1,4 +1,4 @@
-using MascotasAR.Platform.Logging;
+
 
 namespace MascotasAR.Platform.Core;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Platform.Json;
 

@@ -13,19 +13,15 @@ public static class ImageCodec
     /// <summary>The size of the picture that stands in for bytes that are not a readable image.</summary>
     public const int PlaceholderSize = 8;
 
-    private static PictureLimits limits = PictureLimits.Default;
-
-    /// <summary>Pictures larger than these are not readable images.</summary>
-    public static PictureLimits Limits
-    {
-        get => Volatile.Read(ref limits);
-        set => Volatile.Write(ref limits, value.MaxSide > 0 && value.MaxPixels > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Picture limits must be positive"));
-    }
+    /// <summary>Pictures larger than these are not readable images: the running engine's <see cref="Services.PictureLimits"/>.</summary>
+    public static PictureLimits Limits => Services.Current.PictureLimits;
 
     /// <summary>Decodes PNG, JPEG or WebP bytes; null when they are not a readable image, are cut short or are larger than <see cref="Limits"/>.</summary>
-    public static unsafe Texture? Decode(ReadOnlySpan<byte> data, string name = "")
+    public static Texture? Decode(ReadOnlySpan<byte> data, string name = "") => Decode(data, Limits, name);
+
+    /// <summary>Decodes like <see cref="Decode(ReadOnlySpan{byte}, string)"/>, held to <paramref name="allowed"/> (read where the work was asked for, off a worker).</summary>
+    public static unsafe Texture? Decode(ReadOnlySpan<byte> data, PictureLimits allowed, string name = "")
     {
-        var allowed = Limits;
         var declared = PictureHeader.DeclaredSizes(data);
         if (declared.Count == 0 || !declared.TrueForAll(size => allowed.Allows(size.Width, size.Height)))
         {
@@ -57,9 +53,9 @@ public static class ImageCodec
         }
     }
 
-    /// <summary>Decodes like <see cref="Decode"/>, but unreadable bytes give the 8x8 placeholder picture.</summary>
-    public static Texture DecodeOrPlaceholder(ReadOnlySpan<byte> data, string name = "") =>
-        Decode(data, name) ?? Texture.Solid(PlaceholderSize, PlaceholderSize, 255, 0, 255);
+    /// <summary>Decodes like <see cref="Decode(ReadOnlySpan{byte}, PictureLimits, string)"/>, but unreadable bytes give the 8x8 placeholder picture.</summary>
+    public static Texture DecodeOrPlaceholder(ReadOnlySpan<byte> data, PictureLimits allowed, string name = "") =>
+        Decode(data, allowed, name) ?? Texture.Solid(PlaceholderSize, PlaceholderSize, 255, 0, 255);
 
     /// <summary>Encodes a texture as PNG bytes.</summary>
     public static unsafe byte[] EncodePng(Texture texture)

@@ -28,7 +28,7 @@ public sealed class Texture
 
     public int Height { get; }
 
-    public byte[] Pixels => pixels ??= ReadBack?.Invoke(this)
+    public byte[] Pixels => pixels ??= HostCopy?.ReadBack(this)
         ?? throw new InvalidOperationException($"The pixels of texture \"{Name}\" were released and cannot be read back");
 
     /// <summary>Keeps the pixel array after upload, for a picture whose pixels are read or written again.</summary>
@@ -50,14 +50,8 @@ public sealed class Texture
     /// <summary>Bumped whenever the pixels change, so a host re-uploads its copy.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The host's copy of this texture (a graphics-card handle), owned by the host.</summary>
-    internal object? HostCopy { get; set; }
-
-    /// <summary>Called when the texture is destroyed, so the host can free its copy.</summary>
-    internal static Action<Texture>? Released { get; set; }
-
-    /// <summary>Fetches released pixels back from the host's copy; null when there is none.</summary>
-    internal static Func<Texture, byte[]?>? ReadBack { get; set; }
+    /// <summary>The host's copy of this texture (a graphics-card handle), owned by the host that made it, which frees it when the texture is destroyed.</summary>
+    internal ITextureCopy? HostCopy { get; set; }
 
     /// <summary>A texture of one colour.</summary>
     public static Texture Solid(int width, int height, byte r, byte g, byte b, byte a = 255)
@@ -109,7 +103,7 @@ public sealed class Texture
         }
 
         IsDestroyed = true;
-        Released?.Invoke(this);
+        HostCopy?.Release(this);
         HostCopy = null;
     }
 }

@@ -6,25 +6,11 @@ namespace MascotasAR.Platform.Net;
 /// </summary>
 public static class Web
 {
-    private static int defaultTimeoutSeconds = 100;
-    private static long maxBodyBytes = 32L * 1024 * 1024;
+    /// <summary>The running engine's deadline for a request made without a timeout of its own (<see cref="WebLimits"/>).</summary>
+    public static int DefaultTimeoutSeconds => Services.Current.Web.DefaultTimeoutSeconds;
 
-    /// <summary>
-    /// The deadline of a request made without a timeout of its own, so that requests issued with none
-    /// cannot pile up forever on a connection that never answers.
-    /// </summary>
-    public static int DefaultTimeoutSeconds
-    {
-        get => defaultTimeoutSeconds;
-        set => defaultTimeoutSeconds = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A timeout is at least one second");
-    }
-
-    /// <summary>The largest body a request accepts; a larger one (declared or counted) ends the request with a network error.</summary>
-    public static long MaxBodyBytes
-    {
-        get => Interlocked.Read(ref maxBodyBytes);
-        set => Interlocked.Exchange(ref maxBodyBytes, value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The body cap must be positive"));
-    }
+    /// <summary>The running engine's cap on a body (<see cref="WebLimits"/>).</summary>
+    public static long MaxBodyBytes => Services.Current.Web.MaxBodyBytes;
 
     /// <summary>Starts a GET whose body is wanted as text.</summary>
     /// <param name="timeoutSeconds">Whole seconds for the whole request, body included; 0 or less: <see cref="DefaultTimeoutSeconds"/>.</param>
@@ -48,7 +34,8 @@ public static class Web
     private static WebRequest Start(string url, bool isImage, int timeoutSeconds, WebValidators? ifChanged, bool headOnly = false)
     {
         ArgumentNullException.ThrowIfNull(url);
-        var request = new WebRequest(url, isImage, timeoutSeconds > 0 ? timeoutSeconds : DefaultTimeoutSeconds, MaxBodyBytes, ifChanged, headOnly);
+        var limits = Services.Current.Web;
+        var request = new WebRequest(url, isImage, timeoutSeconds > 0 ? timeoutSeconds : limits.DefaultTimeoutSeconds, limits.MaxBodyBytes, ifChanged, headOnly);
         request.Start();
         return request;
     }

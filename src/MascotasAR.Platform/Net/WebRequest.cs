@@ -27,6 +27,7 @@ public sealed class WebRequest : IWaitable, IDisposable
     private readonly WebValidators? ifChanged;
     private readonly bool headOnly;
     private readonly Engine? engine;
+    private readonly PictureLimits pictureLimits;
     private volatile bool isDone;
     private volatile bool arrived;
     private bool released;
@@ -43,6 +44,7 @@ public sealed class WebRequest : IWaitable, IDisposable
         this.maxBody = maxBody;
         this.ifChanged = ifChanged;
         engine = Engine.IsRunning ? Engine.Current : null;
+        pictureLimits = ImageCodec.Limits;
     }
 
     public string Url { get; }
@@ -196,7 +198,7 @@ public sealed class WebRequest : IWaitable, IDisposable
         {
             try
             {
-                decoded = ImageCodec.DecodeOrPlaceholder(result.Body, Url);
+                decoded = ImageCodec.DecodeOrPlaceholder(result.Body, pictureLimits, Url);
             }
             catch (Exception e)
             {

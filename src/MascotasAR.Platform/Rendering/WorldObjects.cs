@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Platform.Rendering;
@@ -9,7 +8,7 @@ namespace MascotasAR.Platform.Rendering;
 /// </summary>
 internal sealed class WorldObjects
 {
-    private static readonly ConditionalWeakTable<Engine, WorldObjects> Worlds = [];
+    private static readonly EngineLocal<WorldObjects> Worlds = new(static _ => new WorldObjects());
 
     public static WorldObjects Current => For(Engine.Current);
 
@@ -38,5 +37,5 @@ internal sealed class WorldObjects
         }
     }
 
-    public static WorldObjects For(Engine engine) => Worlds.GetValue(engine, static _ => new WorldObjects());
+    public static WorldObjects For(Engine engine) => Worlds.For(engine)!;
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Capture;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Overlay;
 using MascotasAR.Platform.Ui;

@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Platform.Sharing;
 

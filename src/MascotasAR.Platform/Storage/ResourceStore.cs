@@ -1,4 +1,4 @@
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Media.Sound;
 

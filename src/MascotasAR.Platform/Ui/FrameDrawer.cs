@@ -15,7 +15,12 @@ internal static class FrameDrawer
     /// <summary>What shows where no camera clears the window.</summary>
     public static readonly Color NoCameraBackground = new(0.08f, 0.09f, 0.11f);
 
-    private static readonly List<(float Distance, Matrix4x4 World, Texture? Texture, Color Color, Shader Shader)> SeeThrough = [];
+    // Scratch for one pass, kept to spare its allocation a frame; one a thread, since engines running side by
+    // side (tests) draw on threads of their own.
+    [ThreadStatic]
+    private static List<(float Distance, Matrix4x4 World, Texture? Texture, Color Color, Shader Shader)>? seeThrough;
+
+    private static List<(float Distance, Matrix4x4 World, Texture? Texture, Color Color, Shader Shader)> SeeThrough => seeThrough ??= [];
 
     public static void Draw(UiSystem system, IPainter painter, int width, int height)
     {

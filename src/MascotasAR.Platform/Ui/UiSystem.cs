@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Rendering;
 
@@ -11,8 +10,7 @@ namespace MascotasAR.Platform.Ui;
 /// </summary>
 internal sealed class UiSystem
 {
-    private static readonly ConditionalWeakTable<Engine, UiSystem> Systems = [];
-    private static UiSystem? last;
+    private static readonly EngineLocal<UiSystem> Systems = new(static e => new UiSystem(e));
 
     private UiSystem(Engine engine)
     {
@@ -48,18 +46,7 @@ internal sealed class UiSystem
 
     public int Height => Engine.Host.Height;
 
-    public static UiSystem For(Engine engine)
-    {
-        var known = last;
-        if (known is not null && known.Engine == engine)
-        {
-            return known;
-        }
-
-        var system = Systems.GetValue(engine, static e => new UiSystem(e));
-        last = system;
-        return system;
-    }
+    public static UiSystem For(Engine engine) => Systems.For(engine)!;
 
     /// <summary>Lays every canvas out for the host's current size.</summary>
     public void LayOut() => Layout.Run(this, Width, Height);

@@ -1,6 +1,5 @@
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Platform.Models;
 using MascotasAR.Platform.Rendering;

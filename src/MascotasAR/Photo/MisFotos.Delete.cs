@@ -1,7 +1,6 @@
 using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Capture;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Photo;

@@ -4,7 +4,6 @@ using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Capture;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Video.FullScreen;
 

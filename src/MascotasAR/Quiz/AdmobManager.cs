@@ -23,8 +23,8 @@ public sealed class AdmobManager : Component
     public string AndroidInterstitialId = "ENTER_INTERSTITIAL_ID_HERE";
     public string AndroidRewardedVideoId = "ENTER_REWARDED_VIDEO_ID_HERE";
 
-    /// <summary>Nothing sets it.</summary>
-    public static AdmobManager? instance { get; private set; }
+    /// <summary>None: the desktop shows no advertising, so nothing ever stands as the live manager.</summary>
+    public static AdmobManager? instance => null;
 
     protected override void OnCreated() => ConsentCanvas?.SetActive(false);
 }

@@ -1,5 +1,5 @@
 using System.Collections;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Net;
 using MascotasAR.Platform.Storage;
 

@@ -30,7 +30,7 @@ public sealed partial class Controller
     /// <summary>The last value <see cref="ToggleVibration"/> read from the preference store.</summary>
     public int VibrationState;
 
-    public static string VibrationPref { get; set; } = "VibrationState";
+    public const string VibrationPref = "VibrationState";
 
     /// <summary>With <paramref name="Init"/>, applies the stored setting; without it (the button), flips it.</summary>
     public void ToggleSound(bool Init)

@@ -153,8 +153,14 @@ public sealed partial class Controller : Component
         pictures = new QuestionPicture(this, plays);
     }
 
-    /// <summary>The live controller. A second one in the same scene leaves it on the first.</summary>
-    public static Controller? instance { get; private set; }
+    private static readonly EngineLocal<Controller> Live = new();
+
+    /// <summary>The running engine's live controller. A second one in the same scene leaves it on the first.</summary>
+    public static Controller? instance
+    {
+        get => Live.Value;
+        private set => Live.Value = value;
+    }
 
     /// <summary>The cache file name of a picture address: the MD5 digest of its UTF-8 bytes in 32 lowercase hexadecimal digits.</summary>
     public string CalculateMD5Hash(string input) => QuestionPicture.CacheName(input);

@@ -1,7 +1,6 @@
 using MascotasAR.Platform;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Json;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui.Text;
 using MascotasAR.Shell;
@@ -31,11 +30,22 @@ public sealed class LocalizationManager : Component
     /// <summary>The current language's texts by key (exact, case-sensitive keys).</summary>
     public Dictionary<string, string> LocalizationData = new(StringComparer.Ordinal);
 
-    /// <summary>Called, in the order they registered, after each language file has been loaded.</summary>
-    public static event LanguageChanged? onLanguageChange;
+    private static readonly EngineLocal<LocalizationManager> Live = new();
+    private static readonly EngineLocal<LanguageChanged> Listeners = new();
 
-    /// <summary>The manager every other component addresses: the first one created while none was alive.</summary>
-    public static LocalizationManager? instance { get; private set; }
+    /// <summary>Called, in the order they registered, after each language file has been loaded; the running engine's listeners.</summary>
+    public static event LanguageChanged? onLanguageChange
+    {
+        add => Listeners.Value = (LanguageChanged?)Delegate.Combine(Listeners.Value, value);
+        remove => Listeners.Value = (LanguageChanged?)Delegate.Remove(Listeners.Value, value);
+    }
+
+    /// <summary>The manager every other component of the running engine addresses: the first one created while none was alive.</summary>
+    public static LocalizationManager? instance
+    {
+        get => Live.Value;
+        private set => Live.Value = value;
+    }
 
     private Captions? captions;
 
@@ -170,7 +180,7 @@ public sealed class LocalizationManager : Component
     /// <summary>Each listener is called even if one before it fails, so one broken label cannot keep a screen in the old language.</summary>
     private static void Notify(bool force)
     {
-        if (onLanguageChange is not { } listeners)
+        if (Listeners.Value is not { } listeners)
         {
             return;
         }

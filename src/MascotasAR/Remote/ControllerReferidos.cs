@@ -2,7 +2,6 @@ using System.Collections;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Json;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Shell;
 

@@ -1,6 +1,5 @@
 using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Net;
 using MascotasAR.Shell;
 

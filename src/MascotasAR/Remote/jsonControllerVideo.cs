@@ -1,7 +1,6 @@
 using System.Collections;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Json;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui;
 

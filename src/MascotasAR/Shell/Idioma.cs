@@ -1,5 +1,5 @@
 using MascotasAR.Platform;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui.Text;
 

@@ -10,15 +10,13 @@ namespace MascotasAR.Shell;
 /// </summary>
 public sealed class TeclaAtras : Component
 {
-    private static readonly List<TeclaAtras> Active = [];
-    // The engine goes with the frame: a new engine's clock starts again from frame 0.
-    private static (Engine? Engine, long Frame) handled = (null, -1);
+    private static readonly EngineLocal<BackKey> Keys = new(static _ => new BackKey());
 
     /// <summary>The control whose click the back key stands for.</summary>
     public Button? boton;
 
     /// <summary>Whether a back control is on screen to answer the back key.</summary>
-    public static bool AnyActive => Active.Count > 0;
+    public static bool AnyActive => Keys.Value is { Active.Count: > 0 };
 
     /// <summary>
     /// Takes this frame's back press for the caller, or false when there is none or it was taken already.
@@ -26,29 +24,40 @@ public sealed class TeclaAtras : Component
     /// </summary>
     public static bool Claim()
     {
-        var now = (Engine.Current, Time.FrameCount);
-        if (!Input.BackPressed || handled == now)
+        var keys = Here;
+        if (!Input.BackPressed || keys.HandledFrame == Time.FrameCount)
         {
             return false;
         }
 
-        handled = now;
+        keys.HandledFrame = Time.FrameCount;
         return true;
     }
 
-    protected override void OnActivated() => Active.Add(this);
+    private static BackKey Here => Keys.Value!;
 
-    protected override void OnDeactivated() => Active.Remove(this);
+    protected override void OnActivated() => Here.Active.Add(this);
 
-    protected override void OnDestroyed() => Active.Remove(this);
+    protected override void OnDeactivated() => Here.Active.Remove(this);
+
+    protected override void OnDestroyed() => Here.Active.Remove(this);
 
     protected override void OnFrame()
     {
-        if (Active.Count == 0 || Active[^1] != this || !Claim())
+        var active = Here.Active;
+        if (active.Count == 0 || active[^1] != this || !Claim())
         {
             return;
         }
 
         Required(boton).Click();
+    }
+
+    /// <summary>One engine's back controls, the one activated last answering, and the frame whose back press was taken.</summary>
+    private sealed class BackKey
+    {
+        public List<TeclaAtras> Active { get; } = [];
+
+        public long HandledFrame { get; set; } = -1;
     }
 }

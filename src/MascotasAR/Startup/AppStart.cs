@@ -1,15 +1,13 @@
 using System.Runtime;
 using MascotasAR.ContentServer;
-using MascotasAR.Platform.Logging;
-using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Net;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Storage;
 
 namespace MascotasAR;
 
 /// <summary>
 /// The settings and what follows from them alone, made on a worker while the window opens: the app's
-/// folders, the log file, the limits on what comes from outside, and the content server, which starts.
+/// folders, the log file and the content server, which starts.
 /// </summary>
 public sealed record AppStart(AppSettings Settings, AppDirectories Directories, Task<ContentServerHost?> Server)
 {
@@ -22,8 +20,6 @@ public sealed record AppStart(AppSettings Settings, AppDirectories Directories, 
         ProfileOptimization.StartProfile("startup.jitprofile");
         Log.OpenFile(Path.Combine(directories.State, "mascotasar.log"));
         Log.Info($"{settings.ProductName} starting");
-        Web.MaxBodyBytes = settings.MaxBodyBytes;
-        ImageCodec.Limits = new PictureLimits(settings.MaxPictureSide, settings.MaxPicturePixels);
         return new AppStart(settings, directories, Task.Run(() => EmbeddedContent.StartIfNeededAsync(settings, directories.State)));
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR;
 

@@ -9,9 +9,9 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Devices.Bridge;
 using MascotasAR.Platform.Hosts.Desktop;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.Net;
 using MascotasAR.Platform.SceneFiles;
 using MascotasAR.Platform.Sharing;
 using MascotasAR.Platform.Storage;
@@ -36,11 +36,11 @@ public static class DesktopApp
     /// <param name="start">The settings and what follows from them, being made while the window opens.</param>
     public static int Run(Task<EarlyStart> early, Task<AppStart> start)
     {
-        // The first scene's pictures decode while the window opens, once the settings have set the picture limits.
+        // The first scene's pictures decode while the window opens. They are the app's own, so the default picture
+        // limits hold for them; the settings' limits, for pictures from outside, come with the engine's root.
         var firstPictures = Task.Run(async () =>
         {
             var (resources, _, pictures) = await early;
-            await start;
             return await resources.PreloadPictures(pictures);
         });
         if (OpenWindow(start) is not { } opened)
@@ -85,20 +85,6 @@ public static class DesktopApp
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
 
-        // The splash names no content address, so it is built and drawn while the content server starts; the
-        // address is in place before the next scene is built (scene texts name it) and before anything asks for it.
-        var contentServed = false;
-        void ApplyContentAddress()
-        {
-            if (!contentServed)
-            {
-                contentServed = true;
-                AppConfig.Apply(settings, server.GetAwaiter().GetResult()?.BaseAddress);
-                Log.Info($"Content from {AppConfig.ContentBaseAddress}");
-            }
-        }
-
-        AppConfig.Apply(settings, null);
         SceneFileSource scenes;
         try
         {
@@ -111,6 +97,21 @@ public static class DesktopApp
         }
 
         var engine = new Engine(host, scenes, services);
+
+        // The splash names no content address, so it is built and drawn while the content server starts; the
+        // address is in place before the next scene is built (scene texts name it) and before anything asks for it.
+        var contentServed = false;
+        void ApplyContentAddress()
+        {
+            if (!contentServed)
+            {
+                contentServed = true;
+                var served = AppOptions.From(settings, server.GetAwaiter().GetResult()?.BaseAddress);
+                engine.Reconfigure(s => s with { App = served });
+                Log.Info($"Content from {served.ContentBaseAddress}");
+            }
+        }
+
         Shell.Idioma.Aplicar();
         engine.AddBeforeLoad(Prefs.Save);
         var preloaded = firstPictures.GetAwaiter().GetResult();
@@ -251,6 +252,9 @@ public static class DesktopApp
             FullScreenVideo = new OverlayVideoPlayer(),
             Android = android,
             ArBackend = ar,
+            Web = new WebLimits { MaxBodyBytes = settings.MaxBodyBytes },
+            PictureLimits = new PictureLimits(settings.MaxPictureSide, settings.MaxPicturePixels),
+            App = AppOptions.From(settings, null),
         };
     }
 

@@ -1,5 +1,5 @@
 using MascotasAR.ContentServer;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR;
 

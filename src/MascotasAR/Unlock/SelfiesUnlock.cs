@@ -1,6 +1,5 @@
 using System.Globalization;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.Unlock;

@@ -1,7 +1,7 @@
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Sources;
 using MascotasAR.Platform.Ar.Vision;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Tests.Storage;
 
 namespace MascotasAR.Platform.Tests.Ar;

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Ar.Sources;
 using MascotasAR.Platform.Ar.Vision;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Platform.Tests.Ar;
 

@@ -1,7 +1,6 @@
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Hosts.Headless;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Tests.Ui;
 using MascotasAR.Platform.Ui;

@@ -1,5 +1,5 @@
 using MascotasAR.Platform.Ar.Vision;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Platform.Tests.Ar;
 

@@ -9,8 +9,8 @@ public sealed partial class FolderLayersTests
     // From the bottom up, as docs/architecture.md draws it. A new folder takes its row here.
     private static readonly string[][] Rows =
     [
-        ["Logging"],
-        ["Core", "Json"],
+        ["Core"],
+        ["Json"],
         ["Media"],
         ["Storage", "Net"],
         ["Devices", "Models"],

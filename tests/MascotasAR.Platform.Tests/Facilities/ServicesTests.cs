@@ -5,12 +5,14 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Devices.Bridge;
 using MascotasAR.Platform.Hosts.Headless;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Media.Sound;
+using MascotasAR.Platform.Net;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Sharing;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui.Text;
+using MascotasAR.Platform.Video;
 using MascotasAR.Platform.Video.FullScreen;
 using MascotasAR.TestSupport;
 using MascotasAR.TestSupport.Ar;
@@ -76,6 +78,10 @@ public sealed class ServicesTests
             new("LocalClock", static a => a.With(s => s with { LocalClock = static () => Fixed }), static () => Services.Current.LocalClock() == Fixed, static () => Services.Current.LocalClock() != Fixed),
             new("Vibrator", a => a.With(s => s with { Vibrator = vibrator }), () => Vibrated(vibrator), static () => VibrationLogged()),
             new("FullScreenSwitch", a => a.With(s => s with { FullScreenSwitch = switched.Add }), () => Switched(switched), () => !Switched(switched)),
+            new("Web", static a => a.With(static s => s with { Web = new WebLimits { DefaultTimeoutSeconds = 7, MaxBodyBytes = 1234 } }), static () => (Web.DefaultTimeoutSeconds, Web.MaxBodyBytes) == (7, 1234), static () => (Web.DefaultTimeoutSeconds, Web.MaxBodyBytes) == (new WebLimits().DefaultTimeoutSeconds, new WebLimits().MaxBodyBytes)),
+            new("PictureLimits", static a => a.With(static s => s with { PictureLimits = new PictureLimits(10, 100) }), static () => ImageCodec.Limits == new PictureLimits(10, 100), static () => ImageCodec.Limits == PictureLimits.Default),
+            new("Video", static a => a.With(static s => s with { Video = new VideoSettings { FfmpegProgram = "/opt/prueba/ffmpeg", MaxPictureSide = 320 } }), static () => (VideoDecoding.FfmpegProgram, VideoDecoding.MaxPictureSide) == ("/opt/prueba/ffmpeg", 320), static () => (VideoDecoding.FfmpegProgram, VideoDecoding.MaxPictureSide) == ("ffmpeg", 1280)),
+            None("App", new object(), static (a, v) => a.With(s => s with { App = v }), static () => Services.Current.App),
             new("LogCapture", static a => a.CapturingLog(), static () => Logged("kept"), static () => !Logged("dropped")),
             new("ShareRequests", static _ => { }, static () => TestRun.Current.Sheet.Requests.Count == 1, static () => TestRun.Current.Sheet.Requests.Count == 0, static () => ShareSheet.Share("Hola", "", "", "", "text/plain", true, "")),
             new("FullScreen", static _ => { }, static () => Screen.FullScreen, static () => !Screen.FullScreen, static () => Screen.SetFullScreen(true)),
@@ -155,6 +161,28 @@ public sealed class ServicesTests
         var facility = facilities.Single(f => f.Name == name);
         Assert.True(facility.SeesStandIn(), $"the new engine does not start from the stand-in {name}");
         Assert.False(facility.SeesSet(), $"the new engine still sees the {name} of the one before");
+    }
+
+    [Fact]
+    public void ARootChangedWhileTheEngineRunsIsWhatTheFacadesReadFromThenOn()
+    {
+        var run = new TestApp().With(static s => s with { Web = new WebLimits { MaxBodyBytes = 1000 } }).Build();
+        var opener = run.Services.UrlOpener;
+
+        run.Engine.Reconfigure(static s => s with { Web = s.Web with { MaxBodyBytes = 2000 } });
+
+        Assert.Equal(2000, Web.MaxBodyBytes);
+        Assert.Same(opener, Device.UrlOpener);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(-1, 1)]
+    public void ALimitBelowOneIsRefusedWhenTheRootIsMade(int timeout, long body)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new WebLimits { DefaultTimeoutSeconds = timeout, MaxBodyBytes = body });
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Services { PictureLimits = new PictureLimits(timeout, body) });
     }
 
     [Fact]

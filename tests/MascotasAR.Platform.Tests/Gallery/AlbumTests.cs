@@ -1,6 +1,6 @@
 using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Capture;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.Platform.Tests.Storage;

@@ -1,5 +1,5 @@
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Hosts.Desktop;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.TestSupport;

@@ -1,5 +1,4 @@
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Platform.SceneFiles;
 using MascotasAR.Platform.Storage;

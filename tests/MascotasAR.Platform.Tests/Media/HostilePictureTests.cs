@@ -5,6 +5,8 @@ using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Media;
 
+// Alone: it measures the whole process's memory.
+[Collection(ProcessAlone.Name)]
 public sealed class HostilePictureTests : IAsyncLifetime
 {
     private const long MostGrowth = 100L * 1024 * 1024;
@@ -18,11 +20,7 @@ public sealed class HostilePictureTests : IAsyncLifetime
 
     public async ValueTask InitializeAsync() => server = await ContentServerFixture.StartAsync();
 
-    public async ValueTask DisposeAsync()
-    {
-        ImageCodec.Limits = PictureLimits.Default;
-        await server.DisposeAsync();
-    }
+    public async ValueTask DisposeAsync() => await server.DisposeAsync();
 
     [Theory]
     [MemberData(nameof(Crafted))]
@@ -72,7 +70,7 @@ public sealed class HostilePictureTests : IAsyncLifetime
     [InlineData(70, 71, true)]
     public void APictureIsReadOnlyWithinTheSideAndPixelLimits(int width, int height, bool readable)
     {
-        ImageCodec.Limits = new PictureLimits(MaxSide: 100, MaxPixels: 5000);
+        new TestApp().With(static s => s with { PictureLimits = new PictureLimits(MaxSide: 100, MaxPixels: 5000) }).Build();
 
         var png = ImageCodec.Decode(TestPictures.Png(width, height));
         var jpeg = ImageCodec.Decode(HostilePictures.Jpeg(width, height));

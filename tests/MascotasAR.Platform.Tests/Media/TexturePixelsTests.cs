@@ -17,7 +17,7 @@ public sealed class TexturePixelsTests
         texture.KeepPixels = keep;
         if (uploaded)
         {
-            texture.HostCopy = new object();
+            texture.HostCopy = new CardCopy([]);
         }
 
         texture.ReleasePixels();
@@ -30,18 +30,25 @@ public sealed class TexturePixelsTests
     {
         var texture = Texture.Solid(2, 2, 10, 20, 30);
         var original = texture.Pixels.ToArray();
-        texture.HostCopy = original;
+        texture.HostCopy = new CardCopy(original);
         texture.ReleasePixels();
-        Texture.ReadBack = t => ((byte[])t.HostCopy!).ToArray();
-        try
-        {
-            Assert.Equal(original, texture.Pixels);
-            Assert.True(texture.HasPixels);
-        }
-        finally
-        {
-            Texture.ReadBack = null;
-        }
+
+        Assert.Equal(original, texture.Pixels);
+        Assert.True(texture.HasPixels);
+    }
+
+    [Fact]
+    public void DestroyingATextureReleasesItsCopyThroughTheHostThatMadeIt()
+    {
+        var texture = Texture.Solid(2, 2, 10, 20, 30);
+        var copy = new CardCopy([]);
+        texture.HostCopy = copy;
+
+        texture.Destroy();
+        texture.Destroy();
+
+        Assert.Equal(1, copy.Releases);
+        Assert.Null(texture.HostCopy);
     }
 
     [Fact]
@@ -49,10 +56,20 @@ public sealed class TexturePixelsTests
     {
         var texture = Texture.Solid(2, 2, 10, 20, 30);
         texture.Name = "fondo";
-        texture.HostCopy = new object();
+        texture.HostCopy = new CardCopy(null);
         texture.ReleasePixels();
 
         var error = Assert.Throws<InvalidOperationException>(() => texture.Pixels);
         Assert.Contains("fondo", error.Message);
+    }
+
+    /// <summary>A host's copy holding the pixels it would read back from the card, counting its releases.</summary>
+    private sealed class CardCopy(byte[]? pixels) : ITextureCopy
+    {
+        public int Releases { get; private set; }
+
+        public byte[]? ReadBack(Texture texture) => pixels?.ToArray();
+
+        public void Release(Texture texture) => Releases++;
     }
 }

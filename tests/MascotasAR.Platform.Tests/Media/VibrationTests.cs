@@ -1,5 +1,5 @@
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
-using MascotasAR.Platform.Logging;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Media;

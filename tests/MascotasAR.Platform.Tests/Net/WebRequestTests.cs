@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Net;
 using MascotasAR.Platform.Tests.Scenes;
@@ -88,9 +85,10 @@ public sealed class WebRequestTests : IAsyncLifetime
     [InlineData("file://relative/a.json")]
     public void NoAnswerIsANetworkError(string url)
     {
+        using var refusing = new RefusingPort();
         if (url == "unreachable")
         {
-            url = $"http://127.0.0.1:{FreePort()}/a.json";
+            url = refusing.Address("a.json");
         }
 
         using var request = Finish(Web.Get(url));
@@ -119,18 +117,11 @@ public sealed class WebRequestTests : IAsyncLifetime
     {
         var url = server.WriteText("slow.json", "{}");
         server.Delay("slow.json", TimeSpan.FromSeconds(20));
-        var before = Web.DefaultTimeoutSeconds;
-        try
-        {
-            Web.DefaultTimeoutSeconds = 1;
-            using var request = Finish(Web.Get(url));
+        engine.Engine.Reconfigure(static s => s with { Web = s.Web with { DefaultTimeoutSeconds = 1 } });
 
-            Assert.Equal((true, "Request timeout"), (request.IsNetworkError, request.Error));
-        }
-        finally
-        {
-            Web.DefaultTimeoutSeconds = before;
-        }
+        using var request = Finish(Web.Get(url));
+
+        Assert.Equal((true, "Request timeout"), (request.IsNetworkError, request.Error));
     }
 
     [Fact]
@@ -150,6 +141,7 @@ public sealed class WebRequestTests : IAsyncLifetime
     [InlineData("unreachable")]
     public void AnUnreadablePictureGivesThePlaceholderWithoutFailing(string fault)
     {
+        using var refusing = new RefusingPort();
         var url = server.Url("img/x.png");
         switch (fault)
         {
@@ -160,7 +152,7 @@ public sealed class WebRequestTests : IAsyncLifetime
                 server.FailWith("img/x.png", 404);
                 break;
             default:
-                url = $"http://127.0.0.1:{FreePort()}/x.png";
+                url = refusing.Address("x.png");
                 break;
         }
 
@@ -239,26 +231,19 @@ public sealed class WebRequestTests : IAsyncLifetime
             url = "file://" + Path.Combine(server.Root, "big.txt");
         }
 
-        var before = Web.MaxBodyBytes;
-        try
-        {
-            Web.MaxBodyBytes = 1000;
-            using var request = Finish(Web.Get(url));
+        engine.Engine.Reconfigure(static s => s with { Web = s.Web with { MaxBodyBytes = 1000 } });
 
-            Assert.Equal(refused, request.IsNetworkError);
-            if (refused)
-            {
-                Assert.Contains("1000", request.Error);
-                Assert.Empty(request.Bytes);
-            }
-            else
-            {
-                Assert.Equal(body, request.Bytes);
-            }
-        }
-        finally
+        using var request = Finish(Web.Get(url));
+
+        Assert.Equal(refused, request.IsNetworkError);
+        if (refused)
         {
-            Web.MaxBodyBytes = before;
+            Assert.Contains("1000", request.Error);
+            Assert.Empty(request.Bytes);
+        }
+        else
+        {
+            Assert.Equal(body, request.Bytes);
         }
     }
 
@@ -440,13 +425,6 @@ public sealed class WebRequestTests : IAsyncLifetime
 
         Assert.Equal(["//docs/a.json", "/docs/a.json"], server.AllRequests().Select(r => r.Path));
         Assert.Equal("{}", query.Text);
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     private WebRequest Finish(WebRequest request)

@@ -1,5 +1,4 @@
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Platform.Tests.Scenes;

@@ -1,6 +1,5 @@
 using System.Collections;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 
 namespace MascotasAR.Platform.Tests.Scenes;
 

@@ -1,8 +1,11 @@
 using System.Text.RegularExpressions;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Storage;
 
+// Alone: it opens the process's one log file, which every test's lines would reach.
+[Collection(ProcessAlone.Name)]
 public sealed partial class LogFileTests : IDisposable
 {
     private readonly TempFolder folder = new();

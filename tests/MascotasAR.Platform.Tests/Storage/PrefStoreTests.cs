@@ -1,5 +1,5 @@
 using System.Text.Json;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Storage;
 using MascotasAR.TestSupport;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Tests.Media;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.SceneFiles;

@@ -1,4 +1,4 @@
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.Platform.Tests.Storage;
@@ -22,8 +22,6 @@ public sealed class VideoPlayerTests : IDisposable
 
     public void Dispose()
     {
-        VideoDecoding.FfmpegProgram = "ffmpeg";
-        VideoDecoding.FfprobeProgram = "ffprobe";
         f.Scene.Roots.ToList().ForEach(static root => root.Destroy());
         folder.Dispose();
     }
@@ -171,8 +169,7 @@ public sealed class VideoPlayerTests : IDisposable
     [Fact]
     public void WithoutFfmpegTheSurfaceSaysSoInOneLogLineAndTheAppGoesOn()
     {
-        VideoDecoding.FfmpegProgram = Path.Combine(folder.Path, "no-ffmpeg");
-        VideoDecoding.FfprobeProgram = Path.Combine(folder.Path, "no-ffprobe");
+        f.Engine.Reconfigure(s => s with { Video = s.Video with { FfmpegProgram = Path.Combine(folder.Path, "no-ffmpeg"), FfprobeProgram = Path.Combine(folder.Path, "no-ffprobe") } });
         var (player, _) = Player(TestVideo.WriteTo(folder.Path));
 
         Assert.True(Until(() => !player.isPlaying));

@@ -4,7 +4,6 @@ using MascotasAR.Platform.Overlay;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.Platform.Tests.Storage;
 using MascotasAR.Platform.Ui;
-using MascotasAR.Platform.Video;
 using MascotasAR.Platform.Video.FullScreen;
 
 namespace MascotasAR.Platform.Tests.Video;
@@ -20,7 +19,6 @@ public sealed class VideoScreenTests
 
     private static (EngineFixture Fixture, VideoScreen Screen) Open(TempFolder folder)
     {
-        VideoDecoding.FfmpegProgram = "ffmpeg";
         var fixture = new EngineFixture();
         var screen = VideoScreen.Open("file://" + TestVideo.WriteTo(folder.Path))!;
         Assert.True(fixture.Host.RunUntil(() => screen.Player.texture is not null));

@@ -1,5 +1,5 @@
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Json;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Quiz;
 using MascotasAR.Remote;

@@ -6,6 +6,8 @@ using static MascotasAR.Tests.Quiz.QuestionDocs;
 namespace MascotasAR.Tests.Hostile;
 
 /// <summary>A web category whose document names crafted pictures on the content server, played through the quiz's picture chain.</summary>
+// Alone: it measures the whole process's memory.
+[Collection(ProcessAlone.Name)]
 public sealed class CraftedPictureTests
 {
     public static TheoryData<string> Crafted => HostilePictures.Names;

@@ -135,7 +135,6 @@ public sealed class FocusWalkTests : IDisposable
 
     private HeadlessHost Open(string name, bool welcomeDismissed)
     {
-        AppConfig.ProductName = "Mascotas AR";
         var resources = AppFacilities.ShippedAssets();
         var scenes = AppScenes.Source(resources);
         var host = new HeadlessHost();

@@ -19,7 +19,6 @@ public sealed class AppLanguageTests : IDisposable
 
     public AppLanguageTests()
     {
-        AppConfig.ProductName = "Mascotas AR";
         var resources = AppFacilities.ShippedAssets();
         scenes = AppScenes.Source(resources);
         new TestApp().WithHost(host).WithScenes(scenes).WithAppResources(resources).WithPrefsIn(config.FullName).Build();

@@ -88,7 +88,6 @@ public sealed class SceneLanguageTests : IDisposable
 
     private TestRun Open(string name, string language)
     {
-        AppConfig.ProductName = "Mascotas AR";
         var resources = AppFacilities.ShippedAssets();
         var scenes = AppScenes.Source(resources);
         var run = new TestApp().WithScenes(scenes).WithAppResources(resources).WithPrefsIn(config.FullName).Build();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MascotasAR.Mascotas;
 using MascotasAR.Platform.Ar;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Tests.Ar;

@@ -26,7 +26,6 @@ public sealed class MisFotosSceneTests : IDisposable
     public MisFotosSceneTests()
     {
         var directories = TestApp.DirectoriesUnder(root);
-        AppConfig.ProductName = "Mascotas AR";
         gallery.PicturesFolder = Path.Combine(root, "Pictures");
         gallery.Trash = new DesktopTrash(Path.Combine(root, "share"));
         gallery.Clock = () => new DateTime(2027, 1, 1, 3, 4, 5, DateTimeKind.Local);

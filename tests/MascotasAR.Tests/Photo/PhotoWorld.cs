@@ -2,7 +2,6 @@ using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Capture;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Sharing;
 using MascotasAR.Platform.Storage;
@@ -24,7 +23,6 @@ internal sealed class PhotoWorld : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "mascotasar-photo-" + Guid.NewGuid().ToString("N"));
         var directories = TestApp.DirectoriesUnder(Root);
-        AppConfig.ProductName = "Mascotas AR";
         var app = new TestApp().With(s => s with { Directories = directories }).WithPrefsIn(directories.Config)
             .With(s => s with { ScreenCapture = Capture, Gallery = Pictures, ShareSheet = sheet?.Invoke(this) ?? Sheet, FullScreenVideo = Video });
         if (clock is not null)

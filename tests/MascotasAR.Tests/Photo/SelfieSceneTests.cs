@@ -25,7 +25,6 @@ public sealed class SelfieSceneTests : IDisposable
     public SelfieSceneTests()
     {
         var directories = TestApp.DirectoriesUnder(root);
-        AppConfig.ProductName = "Mascotas AR";
         var resources = AppFacilities.ShippedAssets();
         capture.FrameSource = () =>
         {

@@ -11,6 +11,8 @@ using MascotasAR.TestSupport;
 namespace MascotasAR.Tests.Photo;
 
 /// <summary>The window's own pixels: what a photo reads at the end of a frame and what a file capture writes.</summary>
+// Alone: a real window: the window library keeps one a process.
+[Collection(ProcessAlone.Name)]
 public sealed class WindowCaptureTests
 {
     private sealed class EndOfFrameReader : Component

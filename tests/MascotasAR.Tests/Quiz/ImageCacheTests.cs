@@ -1,4 +1,4 @@
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Quiz;
 using MascotasAR.TestSupport;
 using static MascotasAR.Tests.Quiz.QuestionDocs;

@@ -1,5 +1,4 @@
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Quiz;
 using static MascotasAR.Tests.Quiz.QuestionDocs;
 

@@ -58,7 +58,9 @@ internal sealed class QuizRig : IDisposable
             if (server is null)
             {
                 server = ContentServerFixture.Start();
-                server.Clock = () => Time.Now;
+                // Read on the server's threads, which know no engine: the rig's own clock, not the facade.
+                var clock = Engine.Clock;
+                server.Clock = () => clock.Now;
             }
 
             return server;

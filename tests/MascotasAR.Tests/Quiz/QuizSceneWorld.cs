@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Hosts.Headless;
 using MascotasAR.Platform.Media.Sound;
@@ -20,11 +18,12 @@ internal sealed class QuizSceneWorld : IDisposable
 {
     private readonly string root;
     private readonly bool ownsRoot;
+    private readonly RefusingPort? refusing;
 
     /// <param name="stored">Preference values in place before the scene loads, as a previous run left them.</param>
     /// <param name="scene">The app's scene to open; the other scenes are there to move to.</param>
     /// <param name="app">Facilities besides the world's own (folders, preferences, resources, sound).</param>
-    /// <param name="serve">Fills or rigs the content server before the scene loads, so its first requests meet it ready.</param>
+    /// <param name="serve">Fills or rigs the content server once the engine runs and before the scene loads, so its first requests meet it ready.</param>
     public QuizSceneWorld(int width = 540, int height = 960, bool withServer = false, IReadOnlyDictionary<string, int>? stored = null, string scene = "Quiz", TestApp? app = null, Action<ContentServerFixture>? serve = null)
         : this(width, height, withServer, stored, null, scene, app, serve)
     {
@@ -42,22 +41,29 @@ internal sealed class QuizSceneWorld : IDisposable
         }
 
         var resources = AppFacilities.ShippedAssets();
+        string content;
         if (withServer)
         {
             Server = ContentServerFixture.Start();
             CopyTree(Path.Combine(AppContext.BaseDirectory, "content", "quiz"), Path.Combine(Server.Root, "quiz"));
-            AppConfig.ContentBaseAddress = Server.BaseAddress;
-            serve?.Invoke(Server);
+            content = Server.BaseAddress;
         }
         else
         {
-            // A port just freed: nothing listens there, so every web category fails to download.
-            AppConfig.ContentBaseAddress = $"http://127.0.0.1:{FreePort()}/";
+            // Nothing listens there, so every web category fails to download.
+            refusing = new RefusingPort();
+            content = refusing.Address();
         }
 
         Host = new HeadlessHost(width, height);
         var source = AppScenes.Source(resources);
-        (app ?? new TestApp()).WithHost(Host).WithScenes(source).With(s => s with { Directories = directories, Prefs = prefs }).WithAppResources(resources).With(s => s with { Audio = Sound }).Build();
+        (app ?? new TestApp()).WithHost(Host).WithScenes(source).With(s => s with { Directories = directories, Prefs = prefs }).WithAppResources(resources).With(s => s with { Audio = Sound })
+            .WithAppOptions(o => o with { ContentBaseAddress = content }).Build();
+        if (Server is not null)
+        {
+            serve?.Invoke(Server);
+        }
+
         Engine.Current.LoadFirst(source.Names.ToList().IndexOf(scene));
         Host.RunFrames(1);
     }
@@ -153,19 +159,11 @@ internal sealed class QuizSceneWorld : IDisposable
         // Unloading destroys the controller and the managers, so the next world's register as the live ones.
         Engine.Current.LoadDirect(new Scene("Empty"));
         Server?.Dispose();
+        refusing?.Dispose();
         if (ownsRoot)
         {
             WorldFolder.Remove(root);
         }
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 
     private static void CopyTree(string from, string to)

@@ -21,12 +21,10 @@ public sealed class QuizWalkTests : IDisposable
             server.WriteBytes("quiz/" + Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "content", "quiz"), file).Replace('\\', '/'), File.ReadAllBytes(file));
         }
 
-        AppConfig.ProductName = "Mascotas AR";
-        AppConfig.ContentBaseAddress = server.BaseAddress;
         var directories = TestApp.DirectoriesUnder(root.FullName);
         var resources = AppFacilities.ShippedAssets();
         new TestApp().WithHost(host).WithScenes(AppScenes.Source(resources)).With(s => s with { Directories = directories }).WithPrefsIn(directories.Config)
-            .WithAppResources(resources).With(s => s with { Android = new AndroidStandIn(sdkVersion: 30) }).Build();
+            .WithAppResources(resources).With(s => s with { Android = new AndroidStandIn(sdkVersion: 30) }).WithAppOptions(o => o with { ContentBaseAddress = server.BaseAddress }).Build();
     }
 
     private static Scene Current => Engine.Current.Scene!;

@@ -1,7 +1,6 @@
 using MascotasAR.Photo;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Quiz;
 using MascotasAR.Remote;

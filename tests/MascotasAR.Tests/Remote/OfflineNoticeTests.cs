@@ -1,5 +1,4 @@
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Remote;
 using MascotasAR.Tests.Quiz;
@@ -103,27 +102,18 @@ public sealed class OfflineNoticeTests
     [InlineData("Videos")]
     public void AServerThatNeverAnswersShowsTheNoticeBeforeTheRequestTimesOut(string scene)
     {
-        var timeoutBefore = AppConfig.RequestTimeoutSeconds;
-        AppConfig.RequestTimeoutSeconds = 600;
-        try
+        using var world = Section(scene, server =>
         {
-            using var world = Section(scene, server =>
+            foreach (var path in Paths[scene])
             {
-                foreach (var path in Paths[scene])
-                {
-                    server.Delay(path, TimeSpan.FromMinutes(10));
-                }
-            });
+                server.Delay(path, TimeSpan.FromMinutes(10));
+            }
+        }, new TestApp().WithAppOptions(static o => o with { RequestTimeoutSeconds = 600 }));
 
-            world.RunUntil(NoticeShown, "the offline notice");
+        world.RunUntil(NoticeShown, "the offline notice");
 
-            Assert.InRange(Time.UnscaledNow, 0, OfflineText.Seconds + 0.1);
-            Assert.Equal(1, world.Server!.CountOf(Paths[scene][0]));
-        }
-        finally
-        {
-            AppConfig.RequestTimeoutSeconds = timeoutBefore;
-        }
+        Assert.InRange(Time.UnscaledNow, 0, OfflineText.Seconds + 0.1);
+        Assert.Equal(1, world.Server!.CountOf(Paths[scene][0]));
     }
 
     [Theory]
@@ -212,10 +202,10 @@ public sealed class OfflineNoticeTests
 
     /// <summary>
     /// The section's scene over a server holding the whole shipped content, rigged by <paramref name="rig"/>
-    /// before the scene loads, its requests timed by the engine's clock.
+    /// before the scene loads, its requests timed by the engine's clock, on the facilities <paramref name="app"/> names.
     /// </summary>
-    private static QuizSceneWorld Section(string scene, Action<ContentServerFixture>? rig = null) =>
-        new(withServer: true, scene: scene, app: new TestApp().CapturingLog(), serve: server =>
+    private static QuizSceneWorld Section(string scene, Action<ContentServerFixture>? rig = null, TestApp? app = null) =>
+        new(withServer: true, scene: scene, app: (app ?? new TestApp()).CapturingLog(), serve: server =>
         {
             var content = Path.Combine(AppContext.BaseDirectory, "content");
             foreach (var file in Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories))
@@ -223,7 +213,9 @@ public sealed class OfflineNoticeTests
                 server.WriteBytes(Path.GetRelativePath(content, file).Replace('\\', '/'), File.ReadAllBytes(file));
             }
 
-            server.Clock = static () => Time.UnscaledNow;
+            // Read on the server's threads, which know no engine: this engine's clock, not the facade.
+            var clock = Engine.Current.Clock;
+            server.Clock = () => clock.UnscaledNow;
             rig?.Invoke(server);
         });
 }

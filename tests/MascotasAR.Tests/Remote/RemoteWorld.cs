@@ -2,8 +2,6 @@ using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Hosts.Headless;
-using MascotasAR.Platform.Logging;
-using MascotasAR.Platform.Net;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Remote;
@@ -17,9 +15,6 @@ namespace MascotasAR.Tests.Remote;
 /// </summary>
 public sealed class RemoteWorld : IDisposable
 {
-    private readonly int timeoutBefore = AppConfig.RequestTimeoutSeconds;
-    private readonly long capBefore = Web.MaxBodyBytes;
-
     public RemoteWorld(bool withHolder = true, AppDirectories? directories = null)
     {
         Server = ContentServerFixture.Start();
@@ -100,8 +95,6 @@ public sealed class RemoteWorld : IDisposable
             root.Destroy();
         }
 
-        AppConfig.RequestTimeoutSeconds = timeoutBefore;
-        Web.MaxBodyBytes = capBefore;
         Server.Dispose();
     }
 }

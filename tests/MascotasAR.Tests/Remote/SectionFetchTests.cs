@@ -1,4 +1,3 @@
-using MascotasAR.Platform.Net;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Remote;
 
@@ -74,7 +73,7 @@ public sealed class SectionFetchTests : IDisposable
                 w.Server.AnswerText("velmora.json", "", "application/json");
                 break;
             default:
-                Web.MaxBodyBytes = 8;
+                w.Engine.Reconfigure(static s => s with { Web = s.Web with { MaxBodyBytes = 8 } });
                 break;
         }
 
@@ -154,7 +153,7 @@ public sealed class SectionFetchTests : IDisposable
     [Fact]
     public void ARequestThatOutlivesTheTimeoutCountsAsFailedAndPollingGoesOn()
     {
-        AppConfig.RequestTimeoutSeconds = 1;
+        w.Engine.ChangeAppOptions(static o => o with { RequestTimeoutSeconds = 1 });
         w.Server.WriteText("velmora.json", Documents.Of(("Velmora_Texto", "tarde")));
         w.Server.Delay("velmora.json", TimeSpan.FromSeconds(30));
         var label = w.Label("Texto", "de la escena");

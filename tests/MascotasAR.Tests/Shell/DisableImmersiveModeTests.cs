@@ -39,7 +39,6 @@ public sealed class DisableImmersiveModeTests
 
     private static (ShellWorld World, AndroidStandIn Android, List<TaskCard> Shown) Phone(int sdk)
     {
-        AppConfig.ProductName = "Mascotas AR";
         var icon = Texture.Solid(4, 4, 255, 140, 60);
         var android = new AndroidStandIn(sdk, appIcon: icon);
         var shown = new List<TaskCard>();
@@ -76,7 +75,7 @@ public sealed class DisableImmersiveModeTests
         var (world, android, shown) = Phone(30);
         var theme = world.Add<DisableImmersiveMode>("Tema");
         world.RunFrames(1);
-        AppConfig.ProductName = "Mascotas AR Beta";
+        world.Run.Engine.ChangeAppOptions(static o => o with { ProductName = "Mascotas AR Beta" });
         var primary = DisableImmersiveMode.ToARGB(new Color(1f, 0.54f, 0.24f));
         var dark = DisableImmersiveMode.ToARGB(new Color(0.36f, 0.2f, 0.6f));
 

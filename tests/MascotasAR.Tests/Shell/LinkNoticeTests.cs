@@ -17,8 +17,9 @@ public sealed class LinkNoticeTests
     public void ALinkShowsANoticeForAFewSecondsAndTheAddressWhenNoBrowserTakesIt(string scene, string control, bool browser)
     {
         var opener = new RecordingUrlOpener { HasBrowser = browser };
-        (AppConfig.DownloadPage, AppConfig.WallpaperPage) = ("https://mascotas.example/descargas", "https://mascotas.example/fondos");
-        using var world = new QuizSceneWorld(scene: scene, stored: new Dictionary<string, int> { ["InstruccionesMenu"] = 1 }, app: new TestApp().With(s => s with { UrlOpener = opener }));
+        var app = new TestApp().With(s => s with { UrlOpener = opener })
+            .WithAppOptions(static o => o with { DownloadPage = "https://mascotas.example/descargas", WallpaperPage = "https://mascotas.example/fondos" });
+        using var world = new QuizSceneWorld(scene: scene, stored: new Dictionary<string, int> { ["InstruccionesMenu"] = 1 }, app: app);
         world.Host.RunFrames(2);
 
         world.Press(control);

@@ -14,7 +14,6 @@ public sealed class MenuScrollTests : IDisposable
 
     public MenuScrollTests()
     {
-        AppConfig.ProductName = "Mascotas AR";
         var resources = AppFacilities.ShippedAssets();
         new TestApp().WithHost(host).WithScenes(AppScenes.Source(resources)).WithPrefsIn(config.FullName).WithAppResources(resources).Build();
         Prefs.SetInt("InstruccionesMenu", 1);

@@ -1,5 +1,4 @@
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Shell;
 using MascotasAR.TestSupport;
@@ -263,9 +262,7 @@ public sealed class NavegacionTests : IDisposable
     [Fact]
     public void TheHeaderOpensTheMakersPagesFromTheSettingsAndTheNavigatorOpensWhatItIsGiven()
     {
-        AppConfig.DownloadPage = "https://mascotas.example/descargar";
-        AppConfig.WallpaperPage = "https://mascotas.example/fondos";
-        var world = new ShellWorld();
+        var world = new ShellWorld(app: new TestApp().WithAppOptions(static o => o with { DownloadPage = "https://mascotas.example/descargar", WallpaperPage = "https://mascotas.example/fondos" }));
         var opener = world.Run.Opener;
         var cabezote = world.Add<NavCabezote>("Cabezote");
         var navegacion = world.Add<Navegacion>("Manager");

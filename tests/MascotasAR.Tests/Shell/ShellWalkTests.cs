@@ -18,12 +18,10 @@ public sealed class ShellWalkTests : IDisposable
 
     public ShellWalkTests()
     {
-        AppConfig.ProductName = "Mascotas AR";
-        AppConfig.DownloadPage = "https://mascotas.example/descargas";
-        AppConfig.WallpaperPage = "https://mascotas.example/fondos";
         var resources = AppFacilities.ShippedAssets();
         new TestApp().WithHost(host).WithScenes(AppScenes.Source(resources)).WithPrefsIn(config.FullName).WithAppResources(resources)
-            .With(s => s with { UrlOpener = browser, Android = android }).Build();
+            .With(s => s with { UrlOpener = browser, Android = android })
+            .WithAppOptions(static o => o with { DownloadPage = "https://mascotas.example/descargas", WallpaperPage = "https://mascotas.example/fondos" }).Build();
     }
 
     private Scene Current => Engine.Current.Scene!;

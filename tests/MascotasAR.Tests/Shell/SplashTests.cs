@@ -1,5 +1,4 @@
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Shell;
 
 namespace MascotasAR.Tests.Shell;

@@ -9,6 +9,8 @@ namespace MascotasAR.Tests.Smoke;
 /// The two ways the window draws a frame: a frame changed in a small area is redrawn there in the kept
 /// frame and copied to the window; a frame changed whole goes straight to the window. Both must show the same.
 /// </summary>
+// Alone: a real window: the window library keeps one a process.
+[Collection(ProcessAlone.Name)]
 public sealed class KeptFrameTests
 {
     [Fact]

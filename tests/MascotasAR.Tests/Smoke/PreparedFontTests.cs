@@ -1,6 +1,6 @@
 using System.Numerics;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Hosts.Desktop;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Storage;
@@ -10,6 +10,8 @@ using MascotasAR.TestSupport;
 namespace MascotasAR.Tests.Smoke;
 
 /// <summary>Fonts rasterised on a worker before the window opens, as start-up does, in the real window.</summary>
+// Alone: a real window: the window library keeps one a process.
+[Collection(ProcessAlone.Name)]
 public sealed class PreparedFontTests
 {
     private const string Sample = "¡Ñandú! Pingüino, ¿qué tal? «Sí» – 42 €";

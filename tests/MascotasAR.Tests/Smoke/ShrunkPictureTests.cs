@@ -1,10 +1,13 @@
 using System.Numerics;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Ui;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Smoke;
 
 /// <summary>A picture drawn far smaller than it is, in the real window: its mipmap chain smooths it.</summary>
+// Alone: a real window: the window library keeps one a process.
+[Collection(ProcessAlone.Name)]
 public sealed class ShrunkPictureTests
 {
     [Fact]

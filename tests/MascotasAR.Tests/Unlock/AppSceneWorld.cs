@@ -1,7 +1,6 @@
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Hosts.Headless;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.SceneFiles;
 using MascotasAR.TestSupport;
 
@@ -14,15 +13,14 @@ namespace MascotasAR.Tests.Unlock;
 internal sealed class AppSceneWorld : IDisposable
 {
     private readonly DirectoryInfo config = Directory.CreateTempSubdirectory("mascotasar-scenes-");
-    private readonly string baseBefore = AppConfig.ContentBaseAddress;
 
     public AppSceneWorld()
     {
         Server = ContentServerFixture.Start();
-        AppConfig.ContentBaseAddress = Server.BaseAddress;
         var resources = AppFacilities.ShippedAssets();
         Source = AppScenes.Source(resources);
-        Engine = new TestApp().WithHost(Host).WithScenes(Source).WithPrefsIn(config.FullName).WithAppResources(resources).With(s => s with { UrlOpener = Browser }).Build().Engine;
+        Engine = new TestApp().WithHost(Host).WithScenes(Source).WithPrefsIn(config.FullName).WithAppResources(resources).With(s => s with { UrlOpener = Browser })
+            .WithAppOptions(o => o with { ContentBaseAddress = Server.BaseAddress }).Build().Engine;
         Log.StartCapture();
     }
 
@@ -58,7 +56,6 @@ internal sealed class AppSceneWorld : IDisposable
 
     public void Dispose()
     {
-        AppConfig.ContentBaseAddress = baseBefore;
         Server.Dispose();
         config.Delete(recursive: true);
     }

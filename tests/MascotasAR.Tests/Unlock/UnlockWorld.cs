@@ -1,5 +1,4 @@
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Tests.Shell;
 using MascotasAR.TestSupport;

@@ -2,7 +2,6 @@ using MascotasAR.Platform;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Hosts.Headless;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Storage;
 
 namespace MascotasAR.TestSupport;
@@ -49,8 +48,13 @@ public sealed class TestApp
     /// <summary>Keeps the engine's log lines from its start, for <see cref="Log.CapturedLines"/>.</summary>
     public TestApp CapturingLog() => With(static s => s with { LogCapture = new LogCapture { Capturing = true } });
 
-    /// <summary>Starts the engine on these facilities; the engine before it ends, its scene unloaded.</summary>
-    public TestRun Build() => new(new Engine(host ?? new HeadlessHost(), scenes, changes.Aggregate(new Services(), static (root, change) => change(root))));
+    /// <summary>Starts the engine on these facilities; the engine before it ends, its scene unloaded, and this one ends with the test.</summary>
+    public TestRun Build()
+    {
+        var engine = new Engine(host ?? new HeadlessHost(), scenes, changes.Aggregate(new Services(), static (root, change) => change(root)));
+        FreshEngineAfterEachTestAttribute.EndsWithTheTest(engine);
+        return new(engine);
+    }
 
     private TestApp Set(Action set)
     {

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using OpenCvSharp;
 
 namespace MascotasAR.Platform.Ar.Sources;

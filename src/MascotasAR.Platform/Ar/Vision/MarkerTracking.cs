@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Rendering;
 using OpenCvSharp;
 

@@ -1,5 +1,5 @@
 using MascotasAR.Platform.Ar.Sources;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
 
 namespace MascotasAR.Platform.Ar.Vision;

@@ -1,4 +1,4 @@
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using OpenCvSharp;
 
 namespace MascotasAR.Platform.Ar.Vision;

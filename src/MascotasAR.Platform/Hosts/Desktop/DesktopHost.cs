@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using MascotasAR.Platform.Capture;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Logging;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Platform.Rendering;
@@ -103,8 +102,6 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetWindowMinSize(180, 180);
         this.title = title;
         painter = new RaylibPainter(fonts, textures, corners);
-        Texture.Released = textures.Release;
-        Texture.ReadBack = textures.ReadBack;
         Log.Info($"Window opened at {width}x{height}");
     }
 
@@ -232,6 +229,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public void Render(Engine engine)
     {
+        textures.Running = engine;
         textures.FreeReleased();
         var ui = UiSystem.For(engine);
         var offset = ShakeOffset();
@@ -338,8 +336,6 @@ public sealed class DesktopHost : IHost, IDisposable
         }
 
         disposed = true;
-        Texture.Released = null;
-        Texture.ReadBack = null;
         textures.Dispose();
         painter.Dispose();
         corners.Dispose();

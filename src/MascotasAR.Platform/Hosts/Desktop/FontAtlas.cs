@@ -1,5 +1,5 @@
 using System.Numerics;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using Raylib_cs;
 using Font = MascotasAR.Platform.Rendering.Font;
 using RlFont = Raylib_cs.Font;

@@ -65,8 +65,11 @@ internal sealed unsafe class GpuTextures : IDisposable
         return copy.Gpu;
     }
 
-    /// <summary>The pixels of a texture's copy, read back from the card; the hook for released pixels.</summary>
-    public byte[]? ReadBack(Texture texture)
+    /// <summary>The engine whose frame thread this host runs, while it runs; reading back from another thread goes through it.</summary>
+    public Engine? Running { get; set; }
+
+    /// <summary>The pixels of a texture's copy, read back from the card, for a texture whose own were let go.</summary>
+    private byte[]? ReadBack(Texture texture)
     {
         if (texture.HostCopy is not Uploaded { Freed: false } copy)
         {
@@ -92,8 +95,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    /// <summary>The hook a destroyed texture calls; the copy goes at the next <see cref="FreeReleased"/>.</summary>
-    public void Release(Texture texture)
+    /// <summary>A destroyed texture's copy goes at the next <see cref="FreeReleased"/>.</summary>
+    private void Release(Texture texture)
     {
         if (texture.HostCopy is Uploaded copy)
         {
@@ -155,11 +158,12 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    private static byte[]? ReadBackOnFrameThread(Texture texture)
+    private byte[]? ReadBackOnFrameThread(Texture texture)
     {
         byte[]? pixels = null;
         using var done = new ManualResetEventSlim();
-        Engine.Current.Post(() =>
+        var frames = Running ?? throw new InvalidOperationException($"The pixels of texture \"{texture.Name}\" can only be read back while the window runs");
+        frames.Post(() =>
         {
             try
             {
@@ -180,7 +184,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private Uploaded Upload(Texture texture, bool mipmapped)
     {
-        var uploaded = new Uploaded { Gpu = Load(texture, mipmapped), Version = texture.Version, Mipmapped = mipmapped };
+        var uploaded = new Uploaded(this) { Gpu = Load(texture, mipmapped), Version = texture.Version, Mipmapped = mipmapped };
         texture.HostCopy = uploaded;
         live.Add((new WeakReference<Texture>(texture), uploaded));
         texture.ReleasePixels();
@@ -204,11 +208,15 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    private sealed class Uploaded
+    private sealed class Uploaded(GpuTextures owner) : ITextureCopy
     {
         public Texture2D Gpu;
         public int Version;
         public bool Mipmapped;
         public bool Freed;
+
+        public byte[]? ReadBack(Texture texture) => owner.ReadBack(texture);
+
+        public void Release(Texture texture) => owner.Release(texture);
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media.Sound;
 using Raylib_cs;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MascotasAR.Platform.Logging;
+using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Models;
 using MascotasAR.Platform.Rendering;
 using Raylib_cs;

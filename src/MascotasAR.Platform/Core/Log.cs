@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace MascotasAR.Platform.Logging;
+namespace MascotasAR.Platform.Core;
 
 /// <summary>
 /// Plain-text log lines, to standard output and, once a host opens one, to a log file. Every call is one
@@ -17,7 +17,11 @@ public static class Log
     /// <summary>The files kept: the current one and those set aside before it ("&lt;path&gt;.1", "&lt;path&gt;.2").</summary>
     public const int DefaultFilesKept = 3;
 
+    // The log file is the process's, not an engine's: one app runs in a process and keeps one log, and a
+    // line written where no engine is known (start-up, a worker of the content server) still belongs in it.
+    // What a test reads back is the running engine's capture (Services.LogCapture), never the file.
     private static readonly object Gate = new();
+    private static readonly AsyncLocal<LogCapture?> EngineLessCapture = new();
     private static TextWriter? file;
     private static string filePath = "";
     private static long fileLimit = DefaultFileLimit;
@@ -75,12 +79,27 @@ public static class Log
 
     /// <summary>
     /// Keeps every later line in memory as well, so tests can read what was logged; the capture belongs to
-    /// the running engine's <see cref="Services.LogCapture"/>, so it ends with that engine.
+    /// the running engine's <see cref="Services.LogCapture"/>, so it ends with that engine. Where no engine
+    /// runs it belongs to the flow of execution that started it (and what that flow starts), never to the
+    /// stand-in root every engine-less flow shares.
     /// </summary>
-    public static void StartCapture() => Services.Current.LogCapture.Start();
+    public static void StartCapture()
+    {
+        if (Engine.IsRunning)
+        {
+            Engine.Current.Services.LogCapture.Start();
+            return;
+        }
+
+        var capture = new LogCapture();
+        capture.Start();
+        EngineLessCapture.Value = capture;
+    }
 
     /// <summary>The lines kept since the capture started; none when nothing is captured.</summary>
-    public static IReadOnlyList<string> CapturedLines() => Services.Current.LogCapture.Lines();
+    public static IReadOnlyList<string> CapturedLines() => Capture?.Lines() ?? [];
+
+    private static LogCapture? Capture => Engine.IsRunning ? Engine.Current.Services.LogCapture : EngineLessCapture.Value;
 
     private static void Write(string line)
     {
@@ -93,7 +112,7 @@ public static class Log
                 WriteToFile(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z '", CultureInfo.InvariantCulture) + line);
             }
 
-            Services.Current.LogCapture.Add(line);
+            Capture?.Add(line);
         }
     }
 

@@ -1,4 +1,4 @@
-namespace MascotasAR.Platform.Logging;
+namespace MascotasAR.Platform.Core;
 
 /// <summary>
 /// Log lines kept in memory for tests to read, from <see cref="Start"/> or, when made

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace MascotasAR.Platform.Logging;
+namespace MascotasAR.Platform.Core;
 
 /// <summary>
 /// Outside text (documents, addresses, server answers) made fit for a log line: a value is cut to a short
