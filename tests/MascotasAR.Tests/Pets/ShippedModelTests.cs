@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using MascotasAR.Platform.Models;
 
-namespace MascotasAR.Tests.Mascotas;
+namespace MascotasAR.Tests.Pets;
 
 /// <summary>The card characters as shipped: what the script made, read back the way the app reads it.</summary>
 public sealed class ShippedModelTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MascotasAR.Platform.Core;
 
-namespace MascotasAR.Mascotas;
+namespace MascotasAR.Pets;
 
 /// <summary>
 /// How a model stands on a marker's card. The card's space has x to its right, y to its top edge and

@@ -4,7 +4,7 @@ using MascotasAR.Platform.Ui;
 using MascotasAR.Quiz;
 using MascotasAR.Tests.Quiz;
 
-namespace MascotasAR.Tests.Mascotas;
+namespace MascotasAR.Tests.Pets;
 
 public sealed class PetsQuizTests
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Ui;
 
-namespace MascotasAR.Mascotas;
+namespace MascotasAR.Pets;
 
 /// <summary>
 /// The speech bubble a pet's advice appears in: shown with its text for <see cref="duracion"/> seconds,

@@ -5,7 +5,7 @@ using System.Text.Json;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Storage;
 
-namespace MascotasAR.Mascotas;
+namespace MascotasAR.Pets;
 
 /// <summary>
 /// The tips the app shows in its tips screen, read from that screen's scene file when first asked

@@ -1,10 +1,10 @@
-using MascotasAR.Mascotas;
+using MascotasAR.Pets;
 using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Tests.Ar;
 
-namespace MascotasAR.Tests.Mascotas;
+namespace MascotasAR.Tests.Pets;
 
 public sealed class PetLifeTests
 {

@@ -4,7 +4,7 @@ using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Platform.Models;
 using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Mascotas;
+namespace MascotasAR.Pets;
 
 /// <summary>
 /// A pet standing in 3D on its card: the <see cref="ModelRenderer"/> on the same object, fitted to the

@@ -7,7 +7,7 @@ using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Shell;
 
-namespace MascotasAR.Mascotas;
+namespace MascotasAR.Pets;
 
 /// <summary>
 /// One pet of the collection: once found (its view-count key above 0) it turns slowly in 3D on its own

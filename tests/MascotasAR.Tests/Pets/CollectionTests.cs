@@ -1,11 +1,11 @@
 using System.Numerics;
-using MascotasAR.Mascotas;
+using MascotasAR.Pets;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Tests.Quiz;
 
-namespace MascotasAR.Tests.Mascotas;
+namespace MascotasAR.Tests.Pets;
 
 public sealed class CollectionTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Rendering;
 
-namespace MascotasAR.Mascotas;
+namespace MascotasAR.Pets;
 
 /// <summary>
 /// Pets on cards lying side by side play together: every frame the nearest pairs of pets shown in 3D

@@ -2,7 +2,7 @@ using System.Numerics;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Storage;
 
-namespace MascotasAR.Mascotas;
+namespace MascotasAR.Pets;
 
 public sealed partial class Mascota3D
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
-using MascotasAR.Mascotas;
+using MascotasAR.Pets;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Tests.Ar;
 
-namespace MascotasAR.Tests.Mascotas;
+namespace MascotasAR.Tests.Pets;
 
 public sealed class PetOnCardTests
 {
