@@ -19,6 +19,9 @@ public interface ICameraDevice : IDisposable
     /// <summary>Whether no webcam could be opened and the virtual desk stands in for one.</summary>
     bool IsStandIn { get; }
 
+    /// <summary>Whether the pictures are the virtual desk's, chosen or standing in: only the desk answers the number keys.</summary>
+    bool ShowsDesk => IsStandIn;
+
     CameraFocusMode FocusMode { get; set; }
 
     /// <summary>

@@ -45,6 +45,9 @@ public sealed partial class TrackingKitController : Component
     /// <summary>Controls that need a camera picture (photo, share, switch, hints), hidden while the panel shows.</summary>
     public SceneObject[] hideWhileUnavailable = [];
 
+    /// <summary>What only the virtual desk answers (the hint to its keys), shown while its pictures are the ones on screen.</summary>
+    public SceneObject[] deskOnly = [];
+
     /// <summary>Shown once a run when no webcam could be opened and the virtual desk stands in for one.</summary>
     public SceneObject? standInNotice;
 
@@ -120,6 +123,11 @@ public sealed partial class TrackingKitController : Component
                     control?.SetActive(true);
                 }
             }
+
+            foreach (var control in deskOnly)
+            {
+                control?.SetActive(Device is { ShowsDesk: true });
+            }
         }
         else
         {
@@ -146,16 +154,23 @@ public sealed partial class TrackingKitController : Component
             ShowOpened(true);
         }
 
-        // Other components bring controls back (after a photo, after a switch); while there is no picture they stay hidden.
+        // Other components bring controls back (after a photo, after a switch); while there is no picture they
+        // stay hidden, and the desk's hint stays hidden over any other camera's pictures.
         if (UnavailableReason.Length > 0)
         {
             HideControls();
         }
+        else if (Device is not { ShowsDesk: true })
+        {
+            Hide(deskOnly);
+        }
     }
 
-    private void HideControls()
+    private void HideControls() => Hide(hideWhileUnavailable);
+
+    private static void Hide(SceneObject[] controls)
     {
-        foreach (var control in hideWhileUnavailable)
+        foreach (var control in controls)
         {
             if (control is { ActiveSelf: true })
             {

@@ -62,6 +62,27 @@ public class KitUnavailableTests
         Assert.False(notice.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheDesksKeyHintShowsOnlyOverTheDesksPictures(bool desk)
+    {
+        var f = new KitFixture();
+        var hint = f.Add("Pista");
+        f.Kit.deskOnly = [hint];
+        f.Kit.hideWhileUnavailable = [hint];
+        f.Backend.StandIn = desk;
+        f.Start();
+        f.Tracking.ShowFrame();
+        f.Host.RunFrames(1);
+        Assert.Equal(desk, hint.ActiveSelf);
+
+        // A photo brings the controls it hid back, the hint among them; over a webcam's pictures it goes again.
+        hint.SetActive(true);
+        f.Host.RunFrames(1);
+        Assert.Equal(desk, hint.ActiveSelf);
+    }
+
     [Fact]
     public void ACameraThatOpensButGivesNoPictureIsSaidToUntilItsFirstOne()
     {

@@ -43,6 +43,8 @@ public sealed class CameraDevice : ICameraDevice
 
     public bool IsStandIn { get; private set; }
 
+    public bool ShowsDesk => source is DeskSource;
+
     public string Failure => source?.Failure is { Length: > 0 } stopped ? stopped : openFailure;
 
     public CameraFocusMode FocusMode
