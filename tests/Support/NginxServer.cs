@@ -38,6 +38,22 @@ public sealed class NginxServer : IDisposable
     /// <param name="accessLog">Log each request to a file, as nginx's stock configuration does.</param>
     public static NginxServer Start(string root, int workers = 1, bool accessLog = false)
     {
+        // A port found free may be taken by a server another test starts before nginx binds it; then another is tried.
+        const int Tries = 5;
+        for (var tried = 1; ; tried++)
+        {
+            try
+            {
+                return StartOnFreePort(root, workers, accessLog);
+            }
+            catch (PortTakenException) when (tried < Tries)
+            {
+            }
+        }
+    }
+
+    private static NginxServer StartOnFreePort(string root, int workers, bool accessLog)
+    {
         var program = Program() ?? throw new InvalidOperationException("nginx is not installed");
         var prefix = Path.Combine(Path.GetTempPath(), "mascotasar-nginx-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(prefix, "logs"));
@@ -58,7 +74,9 @@ public sealed class NginxServer : IDisposable
         {
             var log = File.Exists(Path.Combine(prefix, "logs", "error.log")) ? File.ReadAllText(Path.Combine(prefix, "logs", "error.log")) : "";
             server.Dispose();
-            throw new InvalidOperationException($"nginx did not listen on port {port}: {log}");
+            throw log.Contains("Address already in use", StringComparison.Ordinal)
+                ? new PortTakenException(port)
+                : new InvalidOperationException($"nginx did not listen on port {port}: {log}");
         }
 
         return server;
@@ -129,7 +147,7 @@ public sealed class NginxServer : IDisposable
     }
 
     /// <summary>A loopback port no one listens on just now.</summary>
-    public static int FreePort()
+    private static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -155,4 +173,6 @@ public sealed class NginxServer : IDisposable
 
         return false;
     }
+
+    private sealed class PortTakenException(int port) : Exception($"port {port} was taken before nginx bound it");
 }

@@ -13,14 +13,10 @@ public sealed class StandaloneServer : IDisposable
 
     private readonly Process process;
 
-    private StandaloneServer(Process process, int port)
-    {
-        this.process = process;
-        BaseAddress = $"http://127.0.0.1:{port}/";
-    }
+    private StandaloneServer(Process process) => this.process = process;
 
     /// <summary>The server's address, ending in "/".</summary>
-    public string BaseAddress { get; }
+    public string BaseAddress { get; private set; } = "";
 
     /// <summary>The program's process id, to read its memory by.</summary>
     public int ProcessId => process.Id;
@@ -30,10 +26,10 @@ public sealed class StandaloneServer : IDisposable
     public static StandaloneServer Start(string content, IReadOnlyDictionary<string, string>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, typeof(ContentRoots).Assembly.GetName().Name + ".dll");
-        var port = NginxServer.FreePort();
+        // Port 0: the server takes a free port as it binds and names it, so no other server can take it in between.
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { program, "--content", content, "--urls", $"http://127.0.0.1:{port}" },
+            ArgumentList = { program, "--content", content, "--urls", "http://127.0.0.1:0" },
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
@@ -43,14 +39,16 @@ public sealed class StandaloneServer : IDisposable
         }
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("The content server did not start");
-        var server = new StandaloneServer(process, port);
+        var server = new StandaloneServer(process);
         var line = process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(StartLimit) || line.Result is not { } first || !first.StartsWith("Serving", StringComparison.Ordinal))
+        const string At = " at http://";
+        if (!line.Wait(StartLimit) || line.Result is not { } first || !first.StartsWith("Serving", StringComparison.Ordinal) || !first.Contains(At, StringComparison.Ordinal))
         {
             server.Dispose();
             throw new InvalidOperationException($"The content server did not start: {(line.IsCompletedSuccessfully ? line.Result : "no answer")}");
         }
 
+        server.BaseAddress = first[(first.LastIndexOf(At, StringComparison.Ordinal) + 4)..].TrimEnd('/') + "/";
         return server;
     }
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using MascotasAR.Platform.Tests.Scenes;
 using MascotasAR.TestSupport;
@@ -83,9 +81,10 @@ public sealed class WebRequestTests : IAsyncLifetime
     [InlineData("file://relative/a.json")]
     public void NoAnswerIsANetworkError(string url)
     {
+        using var closed = new ClosedPort();
         if (url == "unreachable")
         {
-            url = $"http://127.0.0.1:{FreePort()}/a.json";
+            url = closed.BaseAddress + "a.json";
         }
 
         using var request = Finish(Web.Get(url));
@@ -139,6 +138,7 @@ public sealed class WebRequestTests : IAsyncLifetime
     public void AnUnreadablePictureGivesThePlaceholderWithoutFailing(string fault)
     {
         var url = server.Url("img/x.png");
+        using var closed = new ClosedPort();
         switch (fault)
         {
             case "text":
@@ -148,7 +148,7 @@ public sealed class WebRequestTests : IAsyncLifetime
                 server.FailWith("img/x.png", 404);
                 break;
             default:
-                url = $"http://127.0.0.1:{FreePort()}/x.png";
+                url = closed.BaseAddress + "x.png";
                 break;
         }
 
@@ -421,13 +421,6 @@ public sealed class WebRequestTests : IAsyncLifetime
 
         Assert.Equal(["//docs/a.json", "/docs/a.json"], server.AllRequests().Select(r => r.Path));
         Assert.Equal("{}", query.Text);
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     private WebRequest Finish(WebRequest request)

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using MascotasAR.Platform;
 using MascotasAR.Platform.Hosts;
 using MascotasAR.Quiz;
@@ -17,6 +15,7 @@ internal sealed class QuizSceneWorld : IDisposable
 {
     private readonly string root;
     private readonly bool ownsRoot;
+    private readonly ClosedPort closedPort = new();
 
     /// <param name="stored">Preference values in place before the scene loads, as a previous run left them.</param>
     /// <param name="scene">The app's scene to open; the other scenes are there to move to.</param>
@@ -48,8 +47,8 @@ internal sealed class QuizSceneWorld : IDisposable
         }
         else
         {
-            // A port just freed: nothing listens there, so every web category fails to download.
-            content = $"http://127.0.0.1:{FreePort()}/";
+            // Nothing listens there, so every web category fails to download.
+            content = closedPort.BaseAddress;
         }
 
         Host = new HeadlessHost(width, height);
@@ -156,19 +155,11 @@ internal sealed class QuizSceneWorld : IDisposable
         // Unloading destroys the controller and the managers, so the next world's register as the live ones.
         Engine.Current.LoadDirect(new Scene("Empty"));
         Server?.Dispose();
+        closedPort.Dispose();
         if (ownsRoot)
         {
             WorldFolder.Remove(root);
         }
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 
     private static void CopyTree(string from, string to)
