@@ -4,7 +4,7 @@ namespace MascotasAR.Platform.Devices;
 
 /// <summary>
 /// The window as components see it: its size in pixels, its orientation and full-screen mode.
-/// The orientation is the host's, so it is process-wide and outlives scene loads; it reads as
+/// The orientation is the running engine's host's, so it outlives scene loads; it reads as
 /// landscape whenever the surface is wider than tall.
 /// </summary>
 public static class Screen

@@ -36,11 +36,13 @@ public static class DesktopApp
     /// <param name="start">The settings and what follows from them, being made while the window opens.</param>
     public static int Run(Task<EarlyStart> early, Task<AppStart> start)
     {
-        // The first scene's pictures decode while the window opens. They are the app's own, so the default picture
-        // limits hold for them; the settings' limits, for pictures from outside, come with the engine's root.
+        // The first scene's pictures decode while the window opens, once the settings have opened the log file (a
+        // picture that fails is logged there too). They are the app's own, so the default picture limits hold for
+        // them; the settings' limits, for pictures from outside, come with the engine's root.
         var firstPictures = Task.Run(async () =>
         {
             var (resources, _, pictures) = await early;
+            await start;
             return await resources.PreloadPictures(pictures);
         });
         if (OpenWindow(start) is not { } opened)

@@ -63,15 +63,8 @@ public sealed class EngineIdleTests
         }
 
         Time.Scale = scale;
-        try
-        {
-            owner.StartRoutine(Body());
-            Assert.Equal(expected, f.Engine.IdleSeconds(), 3);
-        }
-        finally
-        {
-            Time.Scale = 1;
-        }
+        owner.StartRoutine(Body());
+        Assert.Equal(expected, f.Engine.IdleSeconds(), 3);
 
         // The request's answer is posted to the engine that is running then: it is taken here, not by the next test.
         if (request is not null)
@@ -101,18 +94,11 @@ public sealed class EngineIdleTests
         }
 
         Time.Scale = scale;
-        try
-        {
-            owner.StartRoutine(Body());
-            f.Host.RunSeconds(0.4f);
-            Assert.Null(resumedAt);
-            Assert.InRange(f.Engine.IdleSeconds(), 0.05, 0.11);
-            f.Host.RunSeconds(0.2f);
-        }
-        finally
-        {
-            Time.Scale = 1;
-        }
+        owner.StartRoutine(Body());
+        f.Host.RunSeconds(0.4f);
+        Assert.Null(resumedAt);
+        Assert.InRange(f.Engine.IdleSeconds(), 0.05, 0.11);
+        f.Host.RunSeconds(0.2f);
 
         Assert.NotNull(resumedAt);
         Assert.InRange(resumedAt.Value, 0.5, 0.5 + f.Host.FrameSeconds + 1e-6);

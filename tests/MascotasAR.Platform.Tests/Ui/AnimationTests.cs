@@ -117,6 +117,5 @@ public sealed class AnimationTests
         Time.Scale = 0;
         f.Host.RunFrames(3);
         Assert.Equal(elapsed, animation.Elapsed);
-        Time.Scale = 1;
     }
 }
