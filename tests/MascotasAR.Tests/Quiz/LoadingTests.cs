@@ -138,6 +138,9 @@ public sealed class LoadingTests
     public void ADownloadOvertakenByAnotherCategoryLeavesTheNewPlayAlone()
     {
         using var rig = new QuizRig();
+        // The engine's clock runs ahead of real time here: a question's time far off keeps the first question
+        // open however long the real-time waits below take on a busy machine.
+        rig.Quiz.UniversalTimerAmount = 600;
         var slow = rig.Server.WriteText("quiz/slow.json", WebDocument);
         rig.Server.Delay("quiz/slow.json", TimeSpan.FromMilliseconds(300));
         rig.Quiz.LoadCategory(rig.Category(DownloadMode.Online, slow));
