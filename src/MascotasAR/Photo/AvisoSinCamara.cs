@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using MascotasAR.Platform.Ar;
 using MascotasAR.Platform.Core;
 using MascotasAR.Shell;
@@ -13,7 +12,7 @@ public sealed class AvisoSinCamara : Component
 {
     public const string Nombre = "AvisoSinCamara";
 
-    private static readonly ConditionalWeakTable<Engine, object> Told = [];
+    private static readonly EngineLocal<AvisoSinCamara> Told = new();
 
     public TrackingKitController? camara;
 
@@ -23,14 +22,12 @@ public sealed class AvisoSinCamara : Component
 
     protected override void OnFrame()
     {
-        var engine = Engine.Current;
-        if (Told.TryGetValue(engine, out _) || Required(camara).Device is not { } device
-            || !device.Description.StartsWith("virtual desk", StringComparison.Ordinal))
+        if (Told.Value is not null || Required(camara).Device is not { ShowsDesk: true })
         {
             return;
         }
 
-        Told.AddOrUpdate(engine, this);
+        Told.Value = this;
         var notice = Notice.Show(Nombre, mensaje);
         notice.Tag = TomarFoto.Tag;
         SceneObject.Destroy(notice, segundos);

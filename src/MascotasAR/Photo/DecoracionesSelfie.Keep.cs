@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Photo;
@@ -7,7 +6,7 @@ namespace MascotasAR.Photo;
 /// <summary>What lies on the picture, kept while the app runs: the screen is built again each time it starts.</summary>
 public sealed partial class DecoracionesSelfie
 {
-    private static readonly ConditionalWeakTable<Engine, Kept> KeptBy = [];
+    private static readonly EngineLocal<Kept> KeptBy = new();
 
     private sealed record Placed(string Tipo, int Numero, Vector2 Position, float Escala, float Rotation);
 
@@ -44,12 +43,12 @@ public sealed partial class DecoracionesSelfie
 
         var placed = puestas.Where(static d => !d.Owner.IsDestroyed)
             .Select(static d => new Placed(d.tipo, d.numero, d.Layout.anchoredPosition, d.escala, d.Layout.rotation)).ToList();
-        KeptBy.AddOrUpdate(Engine.Current, new Kept(placed, MarcoPuesto));
+        KeptBy.Value = new Kept(placed, MarcoPuesto);
     }
 
     private void Restore()
     {
-        if (!KeptBy.TryGetValue(Engine.Current, out var kept))
+        if (KeptBy.Value is not { } kept)
         {
             return;
         }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Ui;
 
@@ -10,7 +9,7 @@ namespace MascotasAR.Shell;
 /// </summary>
 public sealed class RecordarDesplazamiento : Component
 {
-    private static readonly ConditionalWeakTable<Engine, Dictionary<string, float>> Kept = [];
+    private static readonly EngineLocal<Dictionary<string, float>> Kept = new(static _ => []);
 
     protected override void OnCreated()
     {
@@ -31,5 +30,5 @@ public sealed class RecordarDesplazamiento : Component
 
     private string Key => Owner.Scene?.Name + "/" + Owner.Path;
 
-    private static Dictionary<string, float> Places() => Kept.GetOrCreateValue(Engine.Current);
+    private static Dictionary<string, float> Places() => Kept.For(Engine.Current)!;
 }
