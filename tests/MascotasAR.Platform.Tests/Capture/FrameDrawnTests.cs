@@ -1,6 +1,6 @@
 using System.Collections;
 using MascotasAR.Platform.Core;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 
 namespace MascotasAR.Platform.Tests.Capture;
 

@@ -1,6 +1,6 @@
 using MascotasAR.Platform.Capture;
 using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.Platform.Tests.Storage;
 
 namespace MascotasAR.Platform.Tests.Capture;

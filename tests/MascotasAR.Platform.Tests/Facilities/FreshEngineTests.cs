@@ -1,7 +1,7 @@
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.Platform.Hosts.Headless;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Facilities;

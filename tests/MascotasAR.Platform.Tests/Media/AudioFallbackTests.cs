@@ -1,7 +1,7 @@
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Hosts.Desktop;
 using MascotasAR.Platform.Media.Sound;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Media;

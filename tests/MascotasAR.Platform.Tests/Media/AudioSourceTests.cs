@@ -2,7 +2,7 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media.Sound;
 using MascotasAR.Platform.SceneFiles;
 using MascotasAR.Platform.Storage;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Media;

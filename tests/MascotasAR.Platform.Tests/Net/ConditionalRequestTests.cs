@@ -1,5 +1,5 @@
 using MascotasAR.Platform.Net;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.TestSupport;
 
 namespace MascotasAR.Platform.Tests.Net;

@@ -4,7 +4,7 @@ using System.Text;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Net;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.TestSupport;
 using WebRequest = MascotasAR.Platform.Net.WebRequest;
 

@@ -3,7 +3,7 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Rendering;
 using MascotasAR.Platform.SceneFiles;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.Platform.Ui;
 
 namespace MascotasAR.Platform.Tests.Ui;

@@ -1,6 +1,6 @@
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media.Sound;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.Platform.Tests.Storage;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Platform.Video;

@@ -1,7 +1,7 @@
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Overlay;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.Platform.Tests.Storage;
 using MascotasAR.Platform.Ui;
 using MascotasAR.Platform.Video.FullScreen;

@@ -4,7 +4,7 @@ using System.Net.Sockets;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Net;
 
-namespace MascotasAR.Platform.Tests.Scenes;
+namespace MascotasAR.Platform.Tests.Core;
 
 /// <summary>How long a host's frame loop may sleep: until the first thing the engine has due, and never past work waiting for the next frame.</summary>
 public sealed class EngineIdleTests

@@ -1,7 +1,7 @@
 using MascotasAR.Platform.Album;
 using Tmds.DBus.Protocol;
 
-namespace MascotasAR.Platform.Tests.Gallery;
+namespace MascotasAR.Platform.Tests.Album;
 
 /// <summary>
 /// A desktop portal served from the test on a <see cref="SessionBus"/>: it owns the portal's name, answers

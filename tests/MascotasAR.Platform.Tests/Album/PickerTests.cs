@@ -1,12 +1,12 @@
 using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Overlay;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.Platform.Tests.Storage;
 using MascotasAR.Platform.Ui;
 using MascotasAR.TestSupport;
 
-namespace MascotasAR.Platform.Tests.Gallery;
+namespace MascotasAR.Platform.Tests.Album;
 
 public sealed class PickerTests
 {

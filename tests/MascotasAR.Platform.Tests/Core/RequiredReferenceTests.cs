@@ -1,7 +1,7 @@
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Ui;
 
-namespace MascotasAR.Platform.Tests.Scenes;
+namespace MascotasAR.Platform.Tests.Core;
 
 public sealed class RequiredReferenceTests
 {

@@ -2,7 +2,7 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Hosts.Headless;
 using MascotasAR.TestSupport;
 
-namespace MascotasAR.Platform.Tests.Scenes;
+namespace MascotasAR.Platform.Tests.Core;
 
 /// <summary>A headless engine with one code-built scene loaded, on the facilities a <see cref="TestApp"/> names (its stand-ins by default).</summary>
 public sealed class EngineFixture

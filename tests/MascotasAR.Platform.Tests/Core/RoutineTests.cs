@@ -1,7 +1,7 @@
 using System.Collections;
 using MascotasAR.Platform.Core;
 
-namespace MascotasAR.Platform.Tests.Scenes;
+namespace MascotasAR.Platform.Tests.Core;
 
 public sealed class RoutineTests
 {

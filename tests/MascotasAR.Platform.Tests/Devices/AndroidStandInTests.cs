@@ -3,7 +3,7 @@ using MascotasAR.Platform.Devices.Bridge;
 using MascotasAR.Platform.Media;
 using MascotasAR.TestSupport;
 
-namespace MascotasAR.Platform.Tests.Device;
+namespace MascotasAR.Platform.Tests.Devices;
 
 public sealed class AndroidStandInTests
 {

@@ -1,7 +1,7 @@
 using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Tests.Storage;
 
-namespace MascotasAR.Platform.Tests.Gallery;
+namespace MascotasAR.Platform.Tests.Album;
 
 public sealed class DesktopTrashTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using MascotasAR.Platform.Album;
 
-namespace MascotasAR.Platform.Tests.Gallery;
+namespace MascotasAR.Platform.Tests.Album;
 
 public sealed class FileUrisTests
 {

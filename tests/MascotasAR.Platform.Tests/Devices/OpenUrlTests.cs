@@ -2,7 +2,7 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Devices;
 using MascotasAR.TestSupport;
 
-namespace MascotasAR.Platform.Tests.Device;
+namespace MascotasAR.Platform.Tests.Devices;
 
 using Device = MascotasAR.Platform.Devices.Device;
 

@@ -2,11 +2,11 @@ using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Capture;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.Platform.Tests.Storage;
 using MascotasAR.TestSupport;
 
-namespace MascotasAR.Platform.Tests.Gallery;
+namespace MascotasAR.Platform.Tests.Album;
 
 public sealed class AlbumTests
 {

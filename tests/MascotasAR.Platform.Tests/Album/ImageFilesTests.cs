@@ -3,7 +3,7 @@ using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Tests.Storage;
 using MascotasAR.TestSupport;
 
-namespace MascotasAR.Platform.Tests.Gallery;
+namespace MascotasAR.Platform.Tests.Album;
 
 public sealed class ImageFilesTests
 {

@@ -2,7 +2,7 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Hosts.Headless;
 using MascotasAR.TestSupport;
 
-namespace MascotasAR.Platform.Tests.Scenes;
+namespace MascotasAR.Platform.Tests.Core;
 
 public sealed class EngineLocalTests
 {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace MascotasAR.Platform.Tests.Gallery;
+namespace MascotasAR.Platform.Tests.Album;
 
 /// <summary>
 /// A private session bus: dbus-daemon with a configuration of its own in a temporary folder, listening on a

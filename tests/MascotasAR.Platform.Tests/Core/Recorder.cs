@@ -1,7 +1,7 @@
 using System.Collections;
 using MascotasAR.Platform.Core;
 
-namespace MascotasAR.Platform.Tests.Scenes;
+namespace MascotasAR.Platform.Tests.Core;
 
 /// <summary>Writes each callback it receives into a shared list, as "name:callback".</summary>
 public sealed class Recorder : Component

@@ -1,6 +1,6 @@
 using MascotasAR.Platform.Core;
 
-namespace MascotasAR.Platform.Tests.Scenes;
+namespace MascotasAR.Platform.Tests.Core;
 
 public sealed class SceneLoadingTests
 {

@@ -1,9 +1,9 @@
 using MascotasAR.Platform.Album;
 using MascotasAR.Platform.Media;
-using MascotasAR.Platform.Tests.Scenes;
+using MascotasAR.Platform.Tests.Core;
 using MascotasAR.Platform.Tests.Storage;
 
-namespace MascotasAR.Platform.Tests.Gallery;
+namespace MascotasAR.Platform.Tests.Album;
 
 public sealed class ThumbnailCacheTests : IDisposable
 {

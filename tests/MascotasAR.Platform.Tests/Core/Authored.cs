@@ -1,7 +1,7 @@
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
 
-namespace MascotasAR.Platform.Tests.Scenes;
+namespace MascotasAR.Platform.Tests.Core;
 
 public enum Mood
 {

@@ -2,7 +2,7 @@ using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Tests.Storage;
 using MascotasAR.TestSupport;
 
-namespace MascotasAR.Platform.Tests.Device;
+namespace MascotasAR.Platform.Tests.Devices;
 
 using Device = MascotasAR.Platform.Devices.Device;
 

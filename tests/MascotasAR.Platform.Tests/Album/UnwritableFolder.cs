@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace MascotasAR.Platform.Tests.Gallery;
+namespace MascotasAR.Platform.Tests.Album;
 
 /// <summary>
 /// A folder nothing can be moved into, made as the system allows: its mode for an ordinary user, the immutable
