@@ -98,10 +98,106 @@ internal sealed class FrameRecord : IPainter
     }
 
     /// <summary>Draws the recorded calls onto <paramref name="painter"/>, in order.</summary>
-    public void Replay(IPainter painter)
+    public void Replay(IPainter painter) => Replay(painter, 0, calls.Count);
+
+    /// <summary>
+    /// Where the overlay begins: the canvases' calls, after the clear, the backdrop and the world. A host may
+    /// keep the overlay drawn in a layer of its own while only what lies under it changes.
+    /// </summary>
+    public int OverlayStart
     {
-        foreach (var call in calls)
+        get
         {
+            for (var i = calls.Count - 1; i >= 0; i--)
+            {
+                if (calls[i].Kind is CallKind.Clear or CallKind.Backdrop or CallKind.BeginWorld or CallKind.Quad or CallKind.Model or CallKind.EndWorld)
+                {
+                    return i + 1;
+                }
+            }
+
+            return 0;
+        }
+    }
+
+    /// <summary>Draws what lies under the overlay: the clear, the backdrop and the world.</summary>
+    public void ReplayUnderOverlay(IPainter painter) => Replay(painter, 0, OverlayStart);
+
+    /// <summary>Draws the overlay alone.</summary>
+    public void ReplayOverlay(IPainter painter) => Replay(painter, OverlayStart, calls.Count);
+
+    /// <summary>Whether the overlay's calls are those of <paramref name="other"/>'s overlay.</summary>
+    public bool SameOverlayAs(FrameRecord other)
+    {
+        var (start, otherStart) = (OverlayStart, other.OverlayStart);
+        if (calls.Count - start != other.calls.Count - otherStart)
+        {
+            return false;
+        }
+
+        for (var i = start; i < calls.Count; i++)
+        {
+            if (!calls[i].Equals(other.calls[i - start + otherStart]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Keeps a copy of this frame's overlay in <paramref name="into"/> (its other calls are dropped).</summary>
+    public void CopyOverlayTo(FrameRecord into)
+    {
+        into.calls.Clear();
+        into.calls.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(calls)[OverlayStart..]);
+    }
+
+    /// <summary>
+    /// The rows of the window the overlay can leave pixels in, as merged bands from top to bottom; false when
+    /// some call cannot be bounded (the overlay may then reach anywhere).
+    /// </summary>
+    public bool OverlayRows(IFontMetrics metrics, List<(float Top, float Bottom)> bands)
+    {
+        bands.Clear();
+        for (var i = OverlayStart; i < calls.Count; i++)
+        {
+            if (calls[i].Kind == CallKind.Clip)
+            {
+                continue;
+            }
+
+            if (Bounds(calls[i], metrics) is not { } area)
+            {
+                return false;
+            }
+
+            bands.Add((area.Y, area.YMax));
+        }
+
+        bands.Sort(static (a, b) => a.Top.CompareTo(b.Top));
+        var merged = 0;
+        for (var i = 0; i < bands.Count; i++)
+        {
+            if (merged > 0 && bands[i].Top <= bands[merged - 1].Bottom)
+            {
+                bands[merged - 1] = (bands[merged - 1].Top, Math.Max(bands[merged - 1].Bottom, bands[i].Bottom));
+            }
+            else
+            {
+                bands[merged++] = bands[i];
+            }
+        }
+
+        bands.RemoveRange(merged, bands.Count - merged);
+        return true;
+    }
+
+    private void Replay(IPainter painter, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var call = calls[i];
             switch (call.Kind)
             {
                 case CallKind.Clear:
