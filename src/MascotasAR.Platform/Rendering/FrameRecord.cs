@@ -154,12 +154,12 @@ internal sealed class FrameRecord : IPainter
     }
 
     /// <summary>
-    /// The rows of the window the overlay can leave pixels in, as merged bands from top to bottom; false when
-    /// some call cannot be bounded (the overlay may then reach anywhere).
+    /// Where the overlay can leave pixels: rectangles on whole pixels that overlap none of the others, so each
+    /// pixel is laid once; false when some call cannot be bounded (the overlay may then reach anywhere).
     /// </summary>
-    public bool OverlayRows(IFontMetrics metrics, List<(float Top, float Bottom)> bands)
+    public bool OverlayAreas(IFontMetrics metrics, List<Rect> areas)
     {
-        bands.Clear();
+        areas.Clear();
         for (var i = OverlayStart; i < calls.Count; i++)
         {
             if (calls[i].Kind == CallKind.Clip)
@@ -167,29 +167,27 @@ internal sealed class FrameRecord : IPainter
                 continue;
             }
 
-            if (Bounds(calls[i], metrics) is not { } area)
+            if (Bounds(calls[i], metrics) is not { } bounds)
             {
                 return false;
             }
 
-            bands.Add((area.Y, area.YMax));
+            var area = new Rect(MathF.Floor(bounds.X), MathF.Floor(bounds.Y), 0, 0);
+            area = area with { Width = MathF.Ceiling(bounds.XMax) - area.X, Height = MathF.Ceiling(bounds.YMax) - area.Y };
+            // A merged area may reach ones already kept, so merging goes on until it overlaps none.
+            for (var k = areas.Count - 1; k >= 0; k--)
+            {
+                if (area.X < areas[k].XMax && areas[k].X < area.XMax && area.Y < areas[k].YMax && areas[k].Y < area.YMax)
+                {
+                    area = FrameBounds.Union(area, areas[k]);
+                    areas.RemoveAt(k);
+                    k = areas.Count;
+                }
+            }
+
+            areas.Add(area);
         }
 
-        bands.Sort(static (a, b) => a.Top.CompareTo(b.Top));
-        var merged = 0;
-        for (var i = 0; i < bands.Count; i++)
-        {
-            if (merged > 0 && bands[i].Top <= bands[merged - 1].Bottom)
-            {
-                bands[merged - 1] = (bands[merged - 1].Top, Math.Max(bands[merged - 1].Bottom, bands[i].Bottom));
-            }
-            else
-            {
-                bands[merged++] = bands[i];
-            }
-        }
-
-        bands.RemoveRange(merged, bands.Count - merged);
         return true;
     }
 

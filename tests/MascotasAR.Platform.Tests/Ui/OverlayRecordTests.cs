@@ -30,18 +30,23 @@ public class OverlayRecordTests
     }
 
     [Fact]
-    public void TheOverlaysRowsAreWhereItsCallsDrawMergedWhereTheyMeet()
+    public void TheOverlaysAreasAreWhereItsCallsDrawOnWholePixelsMergedWhereTheyMeet()
     {
-        var rows = new List<(float Top, float Bottom)>();
+        var areas = new List<Rect>();
 
-        Assert.True(Frame(0, 1, Color.White).OverlayRows(new FixedMetrics(), rows));
+        Assert.True(Frame(0, 1, Color.White).OverlayAreas(new FixedMetrics(), areas));
 
-        // The bar (0-60) and the title inside it, with their soft margins, are one band; the button far below is another.
-        Assert.Equal(2, rows.Count);
-        Assert.InRange(rows[0].Top, -10, 0);
-        Assert.InRange(rows[0].Bottom, 60, 75);
-        Assert.InRange(rows[1].Top, 880, 900);
-        Assert.InRange(rows[1].Bottom, 940, 950);
+        // The bar and the title inside it, with their soft margins, are one area; the button far below is another.
+        Assert.Equal(2, areas.Count);
+        var (bar, button) = (areas.Single(a => a.Y < 100), areas.Single(a => a.Y > 100));
+        Assert.InRange(bar.Y, -10, 0);
+        Assert.InRange(bar.YMax, 60, 75);
+        Assert.InRange(bar.Width, 540, 550);
+        Assert.InRange(button.X, 10, 20);
+        Assert.InRange(button.XMax, 220, 230);
+        Assert.InRange(button.Y, 880, 890);
+        Assert.InRange(button.YMax, 940, 950);
+        Assert.All(areas, a => Assert.Equal((MathF.Round(a.X), MathF.Round(a.Y), MathF.Round(a.Width), MathF.Round(a.Height)), (a.X, a.Y, a.Width, a.Height)));
     }
 
     private FrameRecord Frame(int pictureVersion, float petAt, Color buttonColour)

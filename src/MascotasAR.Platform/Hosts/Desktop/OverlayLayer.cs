@@ -7,7 +7,7 @@ namespace MascotasAR.Platform.Hosts;
 /// <summary>
 /// The canvases of a frame drawn straight to the window, kept in a see-through layer of the window's size
 /// while only what lies under them changes (a live camera, moving pets): each frame then lays the layer's
-/// rows that hold anything over the picture in one pass, instead of drawing every panel, button and glyph
+/// parts that hold anything over the picture in one pass, instead of drawing every panel, button and glyph
 /// again. The layer holds its colours premultiplied by their coverage, so laying it over gives what drawing
 /// the canvases there would. An overlay that changes is drawn straight while it changes, and kept once it
 /// has stood still for a frame, so a fading notice costs no more than before.
@@ -20,7 +20,7 @@ internal sealed class OverlayLayer : IDisposable
     private const int Add = 0x8006;
 
     private readonly FrameRecord last = new();
-    private readonly List<(float Top, float Bottom)> rows = [];
+    private readonly List<Rect> areas = [];
     private RenderTexture2D target;
     private bool holdsLast;
     private bool known;
@@ -52,10 +52,10 @@ internal sealed class OverlayLayer : IDisposable
 
         if (!holdsLast)
         {
-            if (!last.OverlayRows(Fonts.Metrics, rows))
+            if (!last.OverlayAreas(Fonts.Metrics, areas))
             {
-                rows.Clear();
-                rows.Add((0, height));
+                areas.Clear();
+                areas.Add(new Rect(0, 0, width, height));
             }
 
             Draw(painter);
@@ -71,18 +71,18 @@ internal sealed class OverlayLayer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var (width, height) = (target.Texture.Width, target.Texture.Height);
-        foreach (var (top, bottom) in rows)
+        foreach (var area in areas)
         {
-            var y = Math.Clamp(MathF.Floor(top), 0, height);
-            var rowsHigh = Math.Clamp(MathF.Ceiling(bottom), y, height) - y;
-            if (rowsHigh <= 0)
+            var (x, y) = (Math.Clamp(area.X, 0, width), Math.Clamp(area.Y, 0, height));
+            var (wide, high) = (Math.Clamp(area.XMax, x, width) - x, Math.Clamp(area.YMax, y, height) - y);
+            if (wide <= 0 || high <= 0)
             {
                 continue;
             }
 
             // Render textures lie upside down: window row y is the texture's row height - y from the bottom.
-            var source = new Rectangle(0, height - y - rowsHigh, width, -rowsHigh);
-            Raylib.DrawTextureRec(target.Texture, source, new Vector2(0, y), RlColor.White);
+            var source = new Rectangle(x, height - y - high, wide, -high);
+            Raylib.DrawTextureRec(target.Texture, source, new Vector2(x, y), RlColor.White);
         }
 
         Raylib.EndBlendMode();

@@ -21,21 +21,6 @@ internal sealed unsafe partial class RaylibPainter(RaylibFonts fonts, GpuTexture
 
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 
-    public void DrawBackdrop(Texture texture, Rect source, Rect target, bool mirrored)
-    {
-        // A picture drawn pixel for pixel (a camera frame handed over at the window's size) is sampled at
-        // the nearest pixel, which gives the same picture for a fraction of a software renderer's work;
-        // and the picture is opaque, so it replaces what is under it without blending.
-        var gpu = textures.Get(texture, shrunk: false, nearest: PixelForPixel(source, target));
-        // raylib flips a picture whose source rectangle has a negative width.
-        var from = new Rectangle(source.X, source.Y, mirrored ? -source.Width : source.Width, source.Height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(gpu, from, new Rectangle(target.X, target.Y, target.Width, target.Height), Vector2.Zero, 0, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
     public void BeginWorld(in WorldView world)
     {
         view = world;
@@ -166,12 +151,6 @@ internal sealed unsafe partial class RaylibPainter(RaylibFonts fonts, GpuTexture
 
         Pop(posed);
     }
-
-    /// <summary>Whether <paramref name="source"/> covers <paramref name="target"/> one pixel to one pixel, on whole pixels.</summary>
-    internal static bool PixelForPixel(Rect source, Rect target) =>
-        source.Width == target.Width && source.Height == target.Height
-        && source.X == MathF.Round(source.X) && source.Y == MathF.Round(source.Y)
-        && target.X == MathF.Round(target.X) && target.Y == MathF.Round(target.Y) && target.Width == MathF.Round(target.Width) && target.Height == MathF.Round(target.Height);
 
     private static RlColor ToRaylib(Color color)
     {
