@@ -15,7 +15,7 @@ namespace MascotasAR.Bench;
 /// which must leave it drawing under 400 MB. Frames a second are the difference between a short and a
 /// long run, so start-up cancels out. The machine may be shared, so the programs take turns over several
 /// rounds (--rounds N, 3 by default), each round's ratio is of runs made side by side, and the medians
-/// are reported with the load average. --app PATH measures another build of the app (an earlier commit's).
+/// are reported with the load average. MASCOTASAR_APP measures another build of the app, as in the window bench.
 /// </summary>
 internal static partial class ArWindowBench
 {
@@ -23,9 +23,6 @@ internal static partial class ArWindowBench
     private const double Long = 20;
     private const double SampleFrom = 6;
     private const string RoundsOption = "--rounds";
-
-    // Another build of the app to measure (one made from an earlier commit, say), instead of the one built with the bench.
-    private const string AppOption = "--app";
 
     public static void Run()
     {
@@ -37,7 +34,7 @@ internal static partial class ArWindowBench
 
         var folder = Directory.CreateTempSubdirectory("mascotasar-arwindow-").FullName;
         var video = CameraVideo(Path.Combine(folder, "camara-1280x720.mp4"));
-        var app = Option(AppOption) ?? Path.Combine(AppContext.BaseDirectory, "MascotasAR.dll");
+        var app = BenchProcesses.AppToMeasure();
         var bare = BuildBare(folder);
         var rounds = Rounds();
         Console.WriteLine($"arwindow: app {app}, reference {bare}, camera video {video}, {rounds} rounds; load average at start {LoadAverage()}");
@@ -93,13 +90,11 @@ internal static partial class ArWindowBench
         return new Side((longRun.Drawn - shortRun.Drawn) / (Long - Short), longRun.CpuPerSecond, longRun.P99, longRun.PeakMiB, longRun.Threads);
     }
 
-    private static int Rounds() => int.TryParse(Option(RoundsOption), CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 3;
-
-    private static string? Option(string name)
+    private static int Rounds()
     {
         var args = Environment.GetCommandLineArgs();
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        var at = Array.IndexOf(args, RoundsOption);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 3;
     }
 
     private static double Median(IEnumerable<double> values)
@@ -158,16 +153,17 @@ internal static partial class ArWindowBench
 
     private static string BuildBare(string folder) => BenchProcesses.BuildBenchProgram("MascotasAR.BareTextureWindow", Path.Combine(folder, "bare"));
 
-    /// <summary>Runs "dotnet <paramref name="dll"/>", sampling its processor time from <see cref="SampleFrom"/> seconds to a second before its end; killed if it outlives its time by far.</summary>
+    /// <summary>Runs <paramref name="dll"/> (on dotnet when it is one), sampling its processor time from <see cref="SampleFrom"/> seconds to a second before its end; killed if it outlives its time by far.</summary>
     private static Figures Launch(string dll, string[] arguments, double seconds)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in (string[])[dll, .. arguments])
+        var command = BenchProcesses.Command(dll);
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in (string[])[.. command[1..], .. arguments])
         {
             start.ArgumentList.Add(argument);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{command[0]} did not start");
         long drawn = 0;
         var p99 = double.NaN;
         process.OutputDataReceived += (_, line) =>
