@@ -18,8 +18,9 @@ public interface IMarkerTracking : IFrameSink, IDisposable
     float ShownAspectRatio { get; set; }
 
     /// <summary>
-    /// The window's size in pixels ((0, 0): unknown). The shown part of each picture is then handed over
-    /// at this size, so the host draws it pixel for pixel instead of scaling it every window frame.
+    /// The window's size in pixels ((0, 0): unknown, and <see cref="ShownAspectRatio"/> gives the shape). The
+    /// shown part of each picture is then of this shape and handed over at this size, so the host draws it
+    /// pixel for pixel instead of scaling it every window frame.
     /// </summary>
     (int Width, int Height) DisplaySize { get; set; }
 

@@ -215,9 +215,11 @@ public sealed class MarkerTracking : IMarkerTracking
 
     private void Process(long sequence, double timestamp, CameraIntrinsics camera, bool firstOfCamera)
     {
-        // Only the part the window shows is converted, handed to the frame thread and uploaded.
-        var shown = ShownPart(working.Width, working.Height, shownAspect);
-        var (width, height) = DisplayedSize(shown);
+        // Only the part the window shows is converted, handed to the frame thread and uploaded. The window's
+        // size, when known, gives the shape too, so a resize never pairs one size's part with another's shape.
+        var window = DisplaySize;
+        var shown = ShownPart(working.Width, working.Height, window.Width > 0 ? (float)window.Width / window.Height : shownAspect);
+        var (width, height) = DisplayedSize(window, shown);
         var display = NextDisplayBuffer(width, height);
         if ((width, height) == (shown.Width, shown.Height))
         {
@@ -263,9 +265,9 @@ public sealed class MarkerTracking : IMarkerTracking
     }
 
     /// <summary>The size the shown part is handed over at: the window's, unless it is unknown or too large.</summary>
-    private (int Width, int Height) DisplayedSize(Rect shown)
+    private static (int Width, int Height) DisplayedSize((int Width, int Height) window, Rect shown)
     {
-        var (width, height) = DisplaySize;
+        var (width, height) = window;
         return width > 0 && (long)width * height <= MaxDisplayPixels ? (width, height) : (shown.Width, shown.Height);
     }
 
