@@ -85,7 +85,9 @@ internal sealed class MarkerDetector : IDisposable
             Cv2.CvtColor(from, to, ColorConversionCodes.BGR2GRAY);
         }
 
-        using (var shown = new Mat(grey, area))
+        // Halved from an even number of pixels each way, the picture shrinks by exactly two (the corners found
+        // map back exactly) on the library's fast path; an odd last row or column is left to the full-size passes.
+        using (var shown = new Mat(grey, new Rect(area.X, area.Y, area.Width & ~1, area.Height & ~1)))
         {
             Cv2.Resize(shown, half, new Size(area.Width / 2, area.Height / 2), 0, 0, InterpolationFlags.Area);
         }
