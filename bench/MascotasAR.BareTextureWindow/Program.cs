@@ -40,8 +40,23 @@ var source = new Rectangle((Width - (540 / scale)) / 2, 0, 540 / scale, 960 / sc
 var clock = Stopwatch.StartNew();
 var frames = 0;
 var uploads = 0;
+
+// The lengths of the last frames, as the app logs its own.
+var lengths = new Queue<double>();
+var frameStart = 0.0;
 while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
 {
+    var now = clock.Elapsed.TotalSeconds;
+    if (frames > 0)
+    {
+        lengths.Enqueue(now - frameStart);
+        if (lengths.Count > 600)
+        {
+            lengths.Dequeue();
+        }
+    }
+
+    frameStart = now;
     var due = (int)(clock.Elapsed.TotalSeconds * 30);
     if (due > uploads)
     {
@@ -60,6 +75,12 @@ while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
 }
 
 Console.WriteLine($"{frames} of {frames} frames drawn, {uploads} pictures uploaded");
+var sorted = lengths.Order().ToArray();
+if (sorted.Length > 0)
+{
+    double Percentile(double share) => sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)] * 1000;
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frame time of the last frames: median {Percentile(0.5):F1} ms, 99th percentile {Percentile(0.99):F1} ms"));
+}
 foreach (var handle in handles)
 {
     handle.Free();

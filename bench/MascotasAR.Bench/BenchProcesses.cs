@@ -18,6 +18,17 @@ internal static class BenchProcesses
         return root;
     }
 
+    /// <summary>
+    /// The app to measure: MASCOTASAR_APP names another build (a dll, or an installed program) instead of
+    /// the one beside the benchmark.
+    /// </summary>
+    public static string AppToMeasure() =>
+        Environment.GetEnvironmentVariable("MASCOTASAR_APP") is { Length: > 0 } given ? given : Path.Combine(AppContext.BaseDirectory, "MascotasAR.dll");
+
+    /// <summary>A dll runs on dotnet; anything else is a program of its own.</summary>
+    public static string[] Command(string program) =>
+        program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? ["dotnet", program] : [program];
+
     /// <summary>Builds the project in bench/<paramref name="name"/> for release into <paramref name="output"/>; returns its dll.</summary>
     public static string BuildBenchProgram(string name, string output)
     {

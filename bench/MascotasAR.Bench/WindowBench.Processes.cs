@@ -10,7 +10,7 @@ internal static partial class WindowBench
     /// <summary>Runs the program to its end under /usr/bin/time, in <paramref name="home"/>: first frame, CPU and frames drawn.</summary>
     private static Figures RunTimed(string program, string[] arguments, string home)
     {
-        var start = Start("/usr/bin/time", ["-f", "cpu %U %S", .. Command(program), .. arguments], home);
+        var start = Start("/usr/bin/time", ["-f", "cpu %U %S", .. BenchProcesses.Command(program), .. arguments], home);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException("/usr/bin/time did not start");
         var firstFrame = double.NaN;
@@ -43,7 +43,7 @@ internal static partial class WindowBench
     /// </summary>
     private static IdleFigures RunIdle(string program, string[] arguments, string home)
     {
-        var command = Command(program);
+        var command = BenchProcesses.Command(program);
         using var process = Process.Start(Start(command[0], [.. command[1..], .. arguments], home)) ?? throw new InvalidOperationException($"{program} did not start");
         var drawn = new TaskCompletionSource();
         process.OutputDataReceived += (_, line) =>
@@ -103,10 +103,6 @@ internal static partial class WindowBench
 
     private static long StatusField(string status, string name) =>
         long.Parse(StatusLine().Matches(status).First(m => m.Groups[1].Value == name).Groups[2].Value, CultureInfo.InvariantCulture);
-
-    /// <summary>A dll runs on dotnet; anything else is a program of its own.</summary>
-    private static string[] Command(string program) =>
-        program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? ["dotnet", program] : [program];
 
     private static ProcessStartInfo Start(string program, string[] arguments, string home)
     {

@@ -34,7 +34,7 @@ internal static partial class WindowBench
             return;
         }
 
-        var app = Environment.GetEnvironmentVariable("MASCOTASAR_APP") is { Length: > 0 } given ? given : Path.Combine(AppContext.BaseDirectory, "MascotasAR.dll");
+        var app = BenchProcesses.AppToMeasure();
         var bare = BuildBareWindow();
         Console.WriteLine($"window: app {app}, reference {bare}");
         try

@@ -18,6 +18,13 @@ public interface IMarkerTracking : IFrameSink, IDisposable
     float ShownAspectRatio { get; set; }
 
     /// <summary>
+    /// The window's size in pixels ((0, 0): unknown, and <see cref="ShownAspectRatio"/> gives the shape). The
+    /// shown part of each picture is then of this shape and handed over at this size, so the host draws it
+    /// pixel for pixel instead of scaling it every window frame.
+    /// </summary>
+    (int Width, int Height) DisplaySize { get; set; }
+
+    /// <summary>
     /// The camera device was replaced: frames still waiting from the old one are dropped, the markers
     /// being tracked are no longer drawn, and each stays tracked only if the new camera sees it within the
     /// usual loss delay of its first frame.

@@ -39,6 +39,7 @@ public sealed partial class TrackingKitController
         var ui = UiSystem.Current;
         var mirrored = Device?.IsMirrored ?? false;
         tracking.ShownAspectRatio = ui.Height > 0 ? (float)ui.Width / ui.Height : 0;
+        tracking.DisplaySize = (ui.Width, ui.Height);
         var snapshot = Snapshot = tracking.Latest;
         FollowFailure();
         ShowFrame(ui, snapshot?.Frame, mirrored);

@@ -100,10 +100,104 @@ internal sealed class FrameRecord : IPainter
     }
 
     /// <summary>Draws the recorded calls onto <paramref name="painter"/>, in order.</summary>
-    public void Replay(IPainter painter)
+    public void Replay(IPainter painter) => Replay(painter, 0, calls.Count);
+
+    /// <summary>
+    /// Where the overlay begins: the canvases' calls, after the clear, the backdrop and the world. A host may
+    /// keep the overlay drawn in a layer of its own while only what lies under it changes.
+    /// </summary>
+    public int OverlayStart
     {
-        foreach (var call in calls)
+        get
         {
+            for (var i = calls.Count - 1; i >= 0; i--)
+            {
+                if (calls[i].Kind is CallKind.Clear or CallKind.Backdrop or CallKind.BeginWorld or CallKind.Quad or CallKind.Model or CallKind.EndWorld)
+                {
+                    return i + 1;
+                }
+            }
+
+            return 0;
+        }
+    }
+
+    /// <summary>Draws what lies under the overlay: the clear, the backdrop and the world.</summary>
+    public void ReplayUnderOverlay(IPainter painter) => Replay(painter, 0, OverlayStart);
+
+    /// <summary>Draws the overlay alone.</summary>
+    public void ReplayOverlay(IPainter painter) => Replay(painter, OverlayStart, calls.Count);
+
+    /// <summary>Whether the overlay's calls are those of <paramref name="other"/>'s overlay.</summary>
+    public bool SameOverlayAs(FrameRecord other)
+    {
+        var (start, otherStart) = (OverlayStart, other.OverlayStart);
+        if (calls.Count - start != other.calls.Count - otherStart)
+        {
+            return false;
+        }
+
+        for (var i = start; i < calls.Count; i++)
+        {
+            if (!calls[i].Equals(other.calls[i - start + otherStart]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Keeps a copy of this frame's overlay in <paramref name="into"/> (its other calls are dropped).</summary>
+    public void CopyOverlayTo(FrameRecord into)
+    {
+        into.calls.Clear();
+        into.calls.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(calls)[OverlayStart..]);
+    }
+
+    /// <summary>
+    /// Where the overlay can leave pixels: rectangles on whole pixels that overlap none of the others, so each
+    /// pixel is laid once; false when some call cannot be bounded (the overlay may then reach anywhere).
+    /// </summary>
+    public bool OverlayAreas(IFontMetrics metrics, List<Rect> areas)
+    {
+        areas.Clear();
+        for (var i = OverlayStart; i < calls.Count; i++)
+        {
+            if (calls[i].Kind == CallKind.Clip)
+            {
+                continue;
+            }
+
+            if (Bounds(calls[i], metrics) is not { } bounds)
+            {
+                return false;
+            }
+
+            var area = new Rect(MathF.Floor(bounds.X), MathF.Floor(bounds.Y), 0, 0);
+            area = area with { Width = MathF.Ceiling(bounds.XMax) - area.X, Height = MathF.Ceiling(bounds.YMax) - area.Y };
+            // A merged area may reach ones already kept, so merging goes on until it overlaps none.
+            for (var k = areas.Count - 1; k >= 0; k--)
+            {
+                if (area.X < areas[k].XMax && areas[k].X < area.XMax && area.Y < areas[k].YMax && areas[k].Y < area.YMax)
+                {
+                    area = FrameBounds.Union(area, areas[k]);
+                    areas.RemoveAt(k);
+                    k = areas.Count;
+                }
+            }
+
+            areas.Add(area);
+        }
+
+        return true;
+    }
+
+    private void Replay(IPainter painter, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var call = calls[i];
             switch (call.Kind)
             {
                 case CallKind.Clear:

@@ -160,6 +160,8 @@ public static class DesktopApp
 
         prefs.Save();
         Log.Info($"{host.FrameCounts.Drawn} of {host.FrameCounts.Run} frames drawn");
+        Log.Info($"Frames drawn straight to the window: {host.FramesDrawnStraight}, of them with the kept overlay: {host.FramesWithKeptOverlay}");
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Frame time of the last frames: median {host.FrameMilliseconds.Median:F1} ms, 99th percentile {host.FrameMilliseconds.P99:F1} ms"));
         Log.Info($"{settings.ProductName} closed");
         return 0;
     }

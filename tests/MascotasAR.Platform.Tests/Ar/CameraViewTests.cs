@@ -29,6 +29,24 @@ public sealed class CameraViewTests
     }
 
     [Fact]
+    public void TheTrackingIsToldTheWindowsSizeAndAFrameOfThatSizeIsDrawnPixelForPixel()
+    {
+        var f = new KitFixture();
+        f.Host.Painter = new RecordingPainter();
+        f.Start();
+        f.Host.RunFrames(1);
+        Assert.Equal((540, 960), f.Tracking.DisplaySize);
+
+        f.Tracking.Intrinsics = new CameraIntrinsics(540, 960, 800);
+        f.Tracking.ShowFrame();
+        f.Host.RunFrames(1);
+
+        var backdrop = f.Host.Painter.Commands.Single(c => c.Kind == "backdrop");
+        Assert.Equal(new Rect(0, 0, 540, 960), backdrop.Source);
+        Assert.Equal(backdrop.Source, backdrop.Rect);
+    }
+
+    [Fact]
     public void OneTextureIsReusedAndFilledOnlyWhenTheFrameChanges()
     {
         var f = new KitFixture();

@@ -21,6 +21,8 @@ public sealed class ScriptedTracking : IMarkerTracking
 
     public float ShownAspectRatio { get; set; }
 
+    public (int Width, int Height) DisplaySize { get; set; }
+
     public TrackingSnapshot? Latest => new(LatestFrame, Intrinsics, [.. Tracked.OrderBy(static m => m.Id)], sequence / 30.0);
 
     public void Accept(CameraFrame frame)

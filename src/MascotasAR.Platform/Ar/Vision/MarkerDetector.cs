@@ -32,6 +32,9 @@ internal sealed class MarkerDetector : IDisposable
     /// </summary>
     private const float SmallSide = 48;
 
+    /// <summary>How far past the searched area the refinement of a corner may look.</summary>
+    private const int RefineMargin = 16;
+
     /// <summary>One tile every this many frames: a far card just come into view is found within a quarter of a second.</summary>
     private const int TileEvery = 2;
 
@@ -72,8 +75,19 @@ internal sealed class MarkerDetector : IDisposable
             return;
         }
 
-        Cv2.CvtColor(bgr, grey, ColorConversionCodes.BGR2GRAY);
-        using (var shown = new Mat(grey, area))
+        // Only the area is searched; its grey picture reaches a little past it, for the refinement's window
+        // around a corner near its edge.
+        grey.Create(bgr.Rows, bgr.Cols, MatType.CV_8UC1);
+        var converted = new Rect(area.X - RefineMargin, area.Y - RefineMargin, area.Width + (2 * RefineMargin), area.Height + (2 * RefineMargin)).Intersect(new Rect(0, 0, bgr.Width, bgr.Height));
+        using (var from = new Mat(bgr, converted))
+        using (var to = new Mat(grey, converted))
+        {
+            Cv2.CvtColor(from, to, ColorConversionCodes.BGR2GRAY);
+        }
+
+        // Halved from an even number of pixels each way, the picture shrinks by exactly two (the corners found
+        // map back exactly) on the library's fast path; an odd last row or column is left to the full-size passes.
+        using (var shown = new Mat(grey, new Rect(area.X, area.Y, area.Width & ~1, area.Height & ~1)))
         {
             Cv2.Resize(shown, half, new Size(area.Width / 2, area.Height / 2), 0, 0, InterpolationFlags.Area);
         }

@@ -17,6 +17,12 @@ public sealed class MarkerTracking : IMarkerTracking
 {
     private const int DisplayBufferCount = 3;
 
+    /// <summary>
+    /// A window larger than this many pixels gets the shown part at the camera's own size and scales it
+    /// itself: a full-screen 4K window's pictures would hold over 100 MB in the drawing buffers alone.
+    /// </summary>
+    internal const int MaxDisplayPixels = 1920 * 1080;
+
     private readonly object gate = new();
     private readonly AutoResetEvent waiting = new(false);
     private readonly Thread worker;
@@ -24,6 +30,7 @@ public sealed class MarkerTracking : IMarkerTracking
     private readonly MarkerTrack[] tracks = [.. Enumerable.Range(MarkerDetector.FirstId, MarkerDetector.LastId).Select(id => new MarkerTrack(id))];
     private readonly byte[][] displayBuffers = new byte[DisplayBufferCount][];
     private readonly Mat[] displayViews = new Mat[DisplayBufferCount];
+    private readonly Mat scaled = new();
     private readonly Func<int, int, CameraIntrinsics> intrinsicsFor;
     private Mat pending = new();
     private Mat working = new();
@@ -34,6 +41,7 @@ public sealed class MarkerTracking : IMarkerTracking
     private int nextDisplay;
     private volatile TrackingSnapshot? latest;
     private volatile float shownAspect;
+    private long displaySize;
     private volatile bool stopping;
     private bool failureLogged;
     private long handed;
@@ -53,6 +61,21 @@ public sealed class MarkerTracking : IMarkerTracking
     {
         get => shownAspect;
         set => shownAspect = float.IsFinite(value) && value > 0 ? value : 0;
+    }
+
+    public (int Width, int Height) DisplaySize
+    {
+        get
+        {
+            var packed = Interlocked.Read(ref displaySize);
+            return ((int)(packed >> 32), (int)packed);
+        }
+
+        set
+        {
+            var valid = value.Width > 0 && value.Height > 0;
+            Interlocked.Exchange(ref displaySize, valid ? ((long)value.Width << 32) | (uint)value.Height : 0);
+        }
     }
 
     /// <summary>Frames handed in so far.</summary>
@@ -123,6 +146,7 @@ public sealed class MarkerTracking : IMarkerTracking
             detector.Dispose();
             pending.Dispose();
             working.Dispose();
+            scaled.Dispose();
             foreach (var view in displayViews)
             {
                 view?.Dispose();
@@ -130,7 +154,10 @@ public sealed class MarkerTracking : IMarkerTracking
         }
     }
 
-    /// <summary>The centred part of a picture that a window of <paramref name="aspect"/> (width over height) shows when the picture covers it.</summary>
+    /// <summary>
+    /// The centred part of a picture that a window of <paramref name="aspect"/> (width over height) shows when
+    /// the picture covers it, on whole pixels: the cover crop's size rounded, centred to the pixel.
+    /// </summary>
     internal static Rect ShownPart(int width, int height, float aspect)
     {
         if (aspect <= 0)
@@ -139,11 +166,9 @@ public sealed class MarkerTracking : IMarkerTracking
         }
 
         var crop = new CoverCrop(width, height, (int)Math.Round(aspect * 10000), 10000, false).Source;
-        var x = (int)Math.Floor(crop.X);
-        var y = (int)Math.Floor(crop.Y);
-        var right = Math.Min(width, (int)Math.Ceiling(crop.X + crop.Width));
-        var bottom = Math.Min(height, (int)Math.Ceiling(crop.Y + crop.Height));
-        return new Rect(x, y, right - x, bottom - y);
+        var shownWidth = Math.Clamp((int)Math.Round(crop.Width), 1, width);
+        var shownHeight = Math.Clamp((int)Math.Round(crop.Height), 1, height);
+        return new Rect((width - shownWidth) / 2, (height - shownHeight) / 2, shownWidth, shownHeight);
     }
 
     private void Work()
@@ -192,12 +217,20 @@ public sealed class MarkerTracking : IMarkerTracking
 
     private void Process(long sequence, double timestamp, CameraIntrinsics camera, bool firstOfCamera)
     {
-        // Only the part the window shows is converted, handed to the frame thread and uploaded.
-        var shown = ShownPart(working.Width, working.Height, shownAspect);
-        var display = NextDisplayBuffer(shown.Width, shown.Height);
-        using (var part = new Mat(working, shown))
+        // Only the part the window shows is converted, handed to the frame thread and uploaded. The window's
+        // size, when known, gives the shape too, so a resize never pairs one size's part with another's shape.
+        var window = DisplaySize;
+        var shown = ShownPart(working.Width, working.Height, window.Width > 0 ? (float)window.Width / window.Height : shownAspect);
+        var (width, height) = DisplayedSize(window, shown);
+        var display = NextDisplayBuffer(width, height);
+        if ((width, height) == (shown.Width, shown.Height))
         {
+            using var part = new Mat(working, shown);
             Cv2.CvtColor(part, displayViews[display], ColorConversionCodes.BGR2RGBA);
+        }
+        else
+        {
+            ScaleToWindow(shown, width, height, displayViews[display]);
         }
 
         detector.Detect(working, shown);
@@ -216,7 +249,7 @@ public sealed class MarkerTracking : IMarkerTracking
             }
         }
 
-        var frame = new DisplayFrame(shown.Width, shown.Height, displayBuffers[display], sequence);
+        var frame = new DisplayFrame(width, height, displayBuffers[display], sequence);
         var seen = camera with { Width = shown.Width, Height = shown.Height, CentreX = camera.CentreX - shown.X, CentreY = camera.CentreY - shown.Y };
         lock (gate)
         {
@@ -231,6 +264,31 @@ public sealed class MarkerTracking : IMarkerTracking
 
         Interlocked.Increment(ref processed);
         FrameProcessed?.Invoke(sequence);
+    }
+
+    /// <summary>The size the shown part is handed over at: the window's, unless it is unknown or too large.</summary>
+    private static (int Width, int Height) DisplayedSize((int Width, int Height) window, Rect shown)
+    {
+        var (width, height) = window;
+        return width > 0 && (long)width * height <= MaxDisplayPixels ? (width, height) : (shown.Width, shown.Height);
+    }
+
+    /// <summary>
+    /// The shown part at the window's size, scaled once a camera frame here rather than every window
+    /// frame by the host. The part is the cover crop on whole pixels, so where the window's shape is a
+    /// whole number of camera pixels (as at 540x960 over 1280x720) it is scaled exactly as the window
+    /// shows it and the content placed from the part's camera model lands on the same pixels; otherwise
+    /// the two differ by under a window pixel at the edges.
+    /// </summary>
+    private void ScaleToWindow(Rect shown, int width, int height, Mat rgba)
+    {
+        using (var part = new Mat(working, shown))
+        {
+            Cv2.CvtColor(part, scaled, ColorConversionCodes.BGR2RGBA);
+        }
+
+        var shrinking = width < shown.Width || height < shown.Height;
+        Cv2.Resize(scaled, rgba, new Size(width, height), 0, 0, shrinking ? InterpolationFlags.Area : InterpolationFlags.Linear);
     }
 
     /// <summary>

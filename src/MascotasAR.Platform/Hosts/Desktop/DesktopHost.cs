@@ -44,9 +44,11 @@ public sealed class DesktopHost : IHost, IDisposable
     private readonly GpuTextures textures = new();
     private readonly RoundedCorners corners = new();
     private readonly FrameCanvas canvas = new();
+    private readonly OverlayLayer overlay = new();
     private readonly RaylibPainter painter;
     private readonly List<Key> held = [];
     private readonly Queue<(string? Path, Action<Texture>? Done)> captures = new();
+    private readonly FrameTimes frameTimes = new();
     private string title;
     // Set from signal handlers on other threads too.
     private volatile bool quitRequested;
@@ -139,6 +141,12 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Frames run so far, and of those the ones drawn (the rest looked like the frame on screen).</summary>
     public (long Run, long Drawn) FrameCounts { get; private set; }
 
+    /// <summary>The median and the 99th percentile of the last few hundred frames' lengths, in milliseconds.</summary>
+    public (double Median, double P99) FrameMilliseconds => (frameTimes.Percentile(0.5) * 1000, frameTimes.Percentile(0.99) * 1000);
+
+    /// <summary>Frames drawn straight to the window whose canvases were laid from the kept overlay (<see cref="OverlayLayer"/>).</summary>
+    public long FramesWithKeptOverlay => overlay.FramesLaid;
+
     /// <summary>Frames drawn straight to the window; the other drawn frames went through the kept frame.</summary>
     public long FramesDrawnStraight { get; private set; }
 
@@ -170,6 +178,7 @@ public sealed class DesktopHost : IHost, IDisposable
             while (!Raylib.WindowShouldClose() && !(quitRequested && captures.Count == 0))
             {
                 frameSeconds = pacer.NextFrame(LongestFrame);
+                frameTimes.Add(pacer.LastInterval);
                 engine.RunFrame(frameSeconds);
                 Audio.Update();
                 afterFrame?.Invoke();
@@ -252,18 +261,29 @@ public sealed class DesktopHost : IHost, IDisposable
             && (changes.Unchanged || !FrameCanvas.WorthKeeping(changes.ChangedAreas, Width, Height));
 
         // A shake or a capture of an unchanged frame shows the kept picture again without drawing it.
+        var laid = false;
         if (direct)
         {
             canvas.Forget();
             FramesDrawnStraight++;
+            laid = overlay.Prepare(painter, changes.Drawn, Width, Height);
         }
-        else if (!changes.Unchanged || !canvas.HoldsShown)
+        else
         {
-            canvas.Draw(painter, changes.ChangedAreas, changes.Drawn.Replay);
+            overlay.Forget();
+            if (!changes.Unchanged || !canvas.HoldsShown)
+            {
+                canvas.Draw(painter, changes.ChangedAreas, changes.Drawn.Replay);
+            }
         }
 
         Raylib.BeginDrawing();
-        if (direct)
+        if (laid)
+        {
+            changes.Drawn.ReplayUnderOverlay(painter);
+            overlay.Lay();
+        }
+        else if (direct)
         {
             changes.Drawn.Replay(painter);
         }
@@ -340,6 +360,7 @@ public sealed class DesktopHost : IHost, IDisposable
         painter.Dispose();
         corners.Dispose();
         canvas.Dispose();
+        overlay.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
     }

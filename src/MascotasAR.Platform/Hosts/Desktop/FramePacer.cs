@@ -37,6 +37,9 @@ internal sealed class FramePacer
         tickSeconds = 1.0 / (rate is > 0 and <= 240 ? rate : FallbackRate);
     }
 
+    /// <summary>Seconds between the starts of the last two frames, as they were, not capped.</summary>
+    public double LastInterval { get; private set; }
+
     /// <summary>Sleeps ended so far, and the seconds slept in them.</summary>
     public (long Count, double Seconds) Sleeps { get; private set; }
 
@@ -49,6 +52,7 @@ internal sealed class FramePacer
     {
         var now = clock.Elapsed.TotalSeconds;
         var seconds = now - frameStart;
+        LastInterval = seconds;
         frameStart = now;
         var cap = slept ? Math.Max(longest, seconds) : longest;
         slept = false;

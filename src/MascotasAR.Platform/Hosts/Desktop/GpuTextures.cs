@@ -27,9 +27,24 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>
     /// The card's copy of <paramref name="texture"/>, uploaded or brought up to date. A copy drawn at
     /// under half its size in either direction (<paramref name="shrunk"/>) gets a mipmap chain, so
-    /// it stays smooth instead of grainy; the rest are sampled bilinearly and need none.
+    /// it stays smooth instead of grainy; the rest are sampled bilinearly and need none, or at the nearest
+    /// pixel when <paramref name="nearest"/> (a picture drawn pixel for pixel).
     /// </summary>
-    public Texture2D Get(Texture texture, bool shrunk)
+    public Texture2D Get(Texture texture, bool shrunk, bool nearest = false)
+    {
+        var gpu = Current(texture, shrunk);
+        var copy = (Uploaded)texture.HostCopy!;
+        var wanted = nearest && !copy.Mipmapped;
+        if (copy.Nearest != wanted)
+        {
+            Raylib.SetTextureFilter(gpu, wanted ? TextureFilter.Point : TextureFilter.Bilinear);
+            copy.Nearest = wanted;
+        }
+
+        return gpu;
+    }
+
+    private Texture2D Current(Texture texture, bool shrunk)
     {
         // Camera and video frames change too often for a mipmap chain to pay for itself.
         var mipmapped = shrunk && !texture.Live;
@@ -44,6 +59,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             {
                 Raylib.UnloadTexture(copy.Gpu);
                 copy.Gpu = Load(texture, mipmapped: true);
+                copy.Nearest = false;
             }
             else
             {
@@ -60,6 +76,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             Raylib.UnloadTexture(copy.Gpu);
             copy.Gpu = chained;
             copy.Mipmapped = true;
+            copy.Nearest = false;
         }
 
         return copy.Gpu;
@@ -213,6 +230,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public Texture2D Gpu;
         public int Version;
         public bool Mipmapped;
+        public bool Nearest;
         public bool Freed;
 
         public byte[]? ReadBack(Texture texture) => owner.ReadBack(texture);

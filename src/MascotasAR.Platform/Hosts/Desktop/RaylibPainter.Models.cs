@@ -24,6 +24,10 @@ internal sealed partial class RaylibPainter : IDisposable
         models.Draw(world, mesh, tint);
     }
 
-    /// <summary>Frees the models' meshes and shader; with the window, at the end.</summary>
-    public void Dispose() => models.Dispose();
+    /// <summary>Frees the models' meshes and the shaders; with the window, at the end.</summary>
+    public void Dispose()
+    {
+        models.Dispose();
+        DisposePictureShader();
+    }
 }

@@ -26,14 +26,6 @@ internal sealed unsafe partial class RaylibPainter(RaylibFonts fonts, GpuTexture
 
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 
-    public void DrawBackdrop(Texture texture, Rect source, Rect target, bool mirrored)
-    {
-        var gpu = textures.Get(texture, shrunk: false);
-        // raylib flips a picture whose source rectangle has a negative width.
-        var from = new Rectangle(source.X, source.Y, mirrored ? -source.Width : source.Width, source.Height);
-        Raylib.DrawTexturePro(gpu, from, new Rectangle(target.X, target.Y, target.Width, target.Height), Vector2.Zero, 0, RlColor.White);
-    }
-
     public void BeginWorld(in WorldView world)
     {
         view = world;
