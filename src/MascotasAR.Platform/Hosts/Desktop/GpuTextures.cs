@@ -112,6 +112,22 @@ internal sealed unsafe class GpuTextures : IDisposable
             return;
         }
 
+        Sweep();
+    }
+
+    /// <summary>
+    /// Frees the copies of every texture nothing holds any more, now: a collection first, so that the
+    /// pictures only a scene just left used are found at once instead of at a sweep that a still screen,
+    /// drawing a frame a second or none, would not reach for minutes. Frame thread only.
+    /// </summary>
+    public void FreeUnreachable()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Sweep();
+    }
+
+    private void Sweep()
+    {
         framesToSweep = SweepEveryFrames;
         live.RemoveAll(entry =>
         {
