@@ -203,7 +203,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private static Texture2D Load(Texture texture, bool mipmapped)
     {
-        fixed (byte* pixels = texture.Pixels)
+        fixed (byte* pixels = texture.UploadPixels)
         {
             if (mipmapped)
             {
