@@ -44,6 +44,12 @@ public sealed class Texture
     /// <summary>Keeps the pixel array after upload, for a picture whose pixels are read or written again.</summary>
     public bool KeepPixels { get; set; }
 
+    /// <summary>
+    /// Decodes the same picture again from where it came from (its file); null for a picture made in memory.
+    /// With it the host may keep a smaller copy of a picture that is drawn small and still have the whole one back.
+    /// </summary>
+    internal Func<Texture?>? Source { get; set; }
+
     /// <summary>Whether the pixel array is in memory now.</summary>
     internal bool HasPixels => pixels is not null || decoded is not null;
 
@@ -131,7 +137,8 @@ public sealed class Texture
         return native?.TakeArray();
     }
 
-    private void FreeDecoded()
+    /// <summary>Gives decoded pixels back now rather than when they are collected, for a picture decoded only to be read once.</summary>
+    internal void FreeDecoded()
     {
         decoded?.Dispose();
         decoded = null;

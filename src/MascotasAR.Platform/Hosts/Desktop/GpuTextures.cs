@@ -23,25 +23,56 @@ internal sealed unsafe class GpuTextures : IDisposable
     public int Count => live.Count;
 
     /// <summary>
+    /// The card's copy of a picture drawn into <paramref name="drawn"/>, as small as it may be kept. A picture
+    /// shrunk to under half its size keeps its chain on the smaller copy too, which samples it exactly as the
+    /// whole picture's chain from that level down would.
+    /// </summary>
+    public Texture2D Get(Texture texture, Rect drawn)
+    {
+        var halvings = Reducible(texture) ? Halvings(texture.Width, texture.Height, drawn.Width, drawn.Height) : 0;
+        return Get(texture, shrunk: drawn.Width * 2 < texture.Width || drawn.Height * 2 < texture.Height, halvings);
+    }
+
+    /// <summary>How many times a picture can be halved and still have a pixel for every one it covers where drawn.</summary>
+    internal static int Halvings(int width, int height, float drawnWidth, float drawnHeight)
+    {
+        var halvings = 0;
+        while (drawnWidth > 0 && drawnHeight > 0 && drawnWidth * (2 << halvings) <= width && drawnHeight * (2 << halvings) <= height
+            && width >> (halvings + 1) > 0 && height >> (halvings + 1) > 0)
+        {
+            halvings++;
+        }
+
+        return halvings;
+    }
+
+    /// <summary>
     /// The card's copy of <paramref name="texture"/>, uploaded or brought up to date. A copy drawn at
     /// under half its size in either direction (<paramref name="shrunk"/>) gets a mipmap chain, so
-    /// it stays smooth instead of grainy; the rest are sampled bilinearly and need none.
+    /// it stays smooth instead of grainy; the rest are sampled bilinearly and need none. A picture
+    /// drawn at half its size or less (<paramref name="halvings"/> times halved still covers where it
+    /// is drawn) is kept that much smaller where it can be decoded again: the software renderer keeps
+    /// every copy in the process's memory, and a full-window picture made for a screen twice the
+    /// window's size took four times what is shown. Drawn larger later (a bigger window), the
+    /// picture is decoded again and its whole copy made. The copy's own size is the one to sample.
     /// </summary>
-    public Texture2D Get(Texture texture, bool shrunk)
+    public Texture2D Get(Texture texture, bool shrunk, int halvings = 0)
     {
         // Camera and video frames change too often for a mipmap chain to pay for itself.
         var mipmapped = shrunk && !texture.Live;
+        halvings = Reducible(texture) ? halvings : 0;
         if (texture.HostCopy is not Uploaded { Freed: false } copy)
         {
-            return Upload(texture, mipmapped).Gpu;
+            return Upload(texture, mipmapped, halvings).Gpu;
         }
 
         if (copy.Version != texture.Version)
         {
-            if (copy.Mipmapped)
+            if (copy.Mipmapped || copy.Halvings > 0)
             {
                 Raylib.UnloadTexture(copy.Gpu);
-                copy.Gpu = Load(texture, mipmapped: true);
+                copy.Gpu = Load(texture.UploadPixels, texture.Width, texture.Height, copy.Mipmapped, halvings: 0);
+                copy.Halvings = 0;
             }
             else
             {
@@ -50,6 +81,13 @@ internal sealed unsafe class GpuTextures : IDisposable
 
             copy.Version = texture.Version;
             texture.ReleasePixels();
+        }
+        else if (halvings < copy.Halvings && Whole(texture, copy.Mipmapped || mipmapped) is { } whole)
+        {
+            Raylib.UnloadTexture(copy.Gpu);
+            copy.Gpu = whole;
+            copy.Halvings = 0;
+            copy.Mipmapped |= mipmapped;
         }
 
         if (mipmapped && !copy.Mipmapped)
@@ -69,6 +107,14 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (texture.HostCopy is not Uploaded { Freed: false } copy)
         {
             return null;
+        }
+
+        // A smaller copy holds less than the picture: the whole one is decoded again instead.
+        if (copy.Halvings > 0)
+        {
+            var again = texture.Source?.Invoke();
+            texture.KeepPixels = true;
+            return again is not null && (again.Width, again.Height) == (texture.Width, texture.Height) ? again.Pixels : null;
         }
 
         if (Environment.CurrentManagedThreadId != frameThread)
@@ -192,25 +238,60 @@ internal sealed unsafe class GpuTextures : IDisposable
         return pixels;
     }
 
-    private Uploaded Upload(Texture texture, bool mipmapped)
+    private Uploaded Upload(Texture texture, bool mipmapped, int halvings)
     {
-        var uploaded = new Uploaded { Gpu = Load(texture, mipmapped), Version = texture.Version, Mipmapped = mipmapped };
+        var uploaded = new Uploaded { Gpu = Load(texture.UploadPixels, texture.Width, texture.Height, mipmapped, halvings), Version = texture.Version, Mipmapped = mipmapped, Halvings = halvings };
         texture.HostCopy = uploaded;
         live.Add((new WeakReference<Texture>(texture), uploaded));
         texture.ReleasePixels();
         return uploaded;
     }
 
-    private static Texture2D Load(Texture texture, bool mipmapped)
+    /// <summary>Only a picture that can be decoded again is kept smaller, and none whose pixels change or are read.</summary>
+    private static bool Reducible(Texture texture) => !texture.Live && !texture.KeepPixels && texture.Source is not null;
+
+    /// <summary>A whole copy of a picture kept smaller so far, from its pixels or decoded again; null when its file no longer gives it.</summary>
+    private static Texture2D? Whole(Texture texture, bool mipmapped)
     {
-        fixed (byte* pixels = texture.UploadPixels)
+        if (texture.HasPixels)
+        {
+            return Load(texture.UploadPixels, texture.Width, texture.Height, mipmapped, halvings: 0);
+        }
+
+        if (texture.Source?.Invoke() is not { } again || (again.Width, again.Height) != (texture.Width, texture.Height))
+        {
+            return null;
+        }
+
+        try
+        {
+            return Load(again.UploadPixels, again.Width, again.Height, mipmapped, halvings: 0);
+        }
+        finally
+        {
+            again.FreeDecoded();
+        }
+    }
+
+    private static Texture2D Load(ReadOnlySpan<byte> rgba, int width, int height, bool mipmapped, int halvings)
+    {
+        if (halvings > 0)
+        {
+            var (smaller, smallerWidth, smallerHeight) = ImageCodec.Halve(rgba, width, height, halvings);
+            using (smaller)
+            {
+                return Load(smaller.Span, smallerWidth, smallerHeight, mipmapped, halvings: 0);
+            }
+        }
+
+        fixed (byte* pixels = rgba)
         {
             if (mipmapped)
             {
-                return Mipmaps.Upload(pixels, texture.Width, texture.Height);
+                return Mipmaps.Upload(pixels, width, height);
             }
 
-            var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
@@ -223,6 +304,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public Texture2D Gpu;
         public int Version;
         public bool Mipmapped;
+        public int Halvings;
         public bool Freed;
     }
 }
