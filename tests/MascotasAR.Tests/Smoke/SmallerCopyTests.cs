@@ -42,6 +42,20 @@ public sealed class SmallerCopyTests : IDisposable
         Assert.Equal(Squares, image.sprite!.Texture.Pixels);
     }
 
+    [Fact]
+    public void A_picture_whose_file_has_gone_stays_drawn_from_its_smaller_copy()
+    {
+        var (window, place, _) = DrawnAtAQuarter(ImageCodec.EncodePng(new Texture(Side, Side, Squares)));
+        using var shown = window;
+        File.Delete(Path.Combine(folder, "cuadros.png"));
+
+        place.GetComponent<RectLayout>()!.anchorMax = new Vector2(0.5f, 0.5f);
+        var drawn = window.CaptureFile();
+
+        // The squares averaged: one flat grey over the whole place.
+        Assert.True(Count(drawn, v => v is > 90 and < 170) > Side * Side * 3 / 4, "the smaller copy is not drawn where the picture is");
+    }
+
     private static byte[] MakeSquares()
     {
         var squares = new byte[Side * Side * 4];

@@ -82,12 +82,20 @@ internal sealed unsafe class GpuTextures : IDisposable
             copy.Version = texture.Version;
             texture.ReleasePixels();
         }
-        else if (halvings < copy.Halvings && Whole(texture, copy.Mipmapped || mipmapped) is { } whole)
+        else if (halvings < copy.Halvings && !copy.WholeGone)
         {
-            Raylib.UnloadTexture(copy.Gpu);
-            copy.Gpu = whole;
-            copy.Halvings = 0;
-            copy.Mipmapped |= mipmapped;
+            // A file that no longer gives the picture is not read again every frame: the smaller copy stays.
+            if (Whole(texture, copy.Mipmapped || mipmapped) is { } whole)
+            {
+                Raylib.UnloadTexture(copy.Gpu);
+                copy.Gpu = whole;
+                copy.Halvings = 0;
+                copy.Mipmapped |= mipmapped;
+            }
+            else
+            {
+                copy.WholeGone = true;
+            }
         }
 
         if (mipmapped && !copy.Mipmapped)
@@ -305,6 +313,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public int Version;
         public bool Mipmapped;
         public int Halvings;
+        public bool WholeGone;
         public bool Freed;
     }
 }
