@@ -62,44 +62,6 @@ public static class ImageCodec
     public static Texture DecodeOrPlaceholder(ReadOnlySpan<byte> data, string name = "") =>
         Decode(data, name) ?? Texture.Solid(PlaceholderSize, PlaceholderSize, 255, 0, 255);
 
-    /// <summary>
-    /// The RGBA picture halved <paramref name="halvings"/> times (each side rounded down, at least a pixel),
-    /// each pixel the average of the four it replaces, as a mipmap level is made, with the colour values
-    /// filtered as they stand, as the window's own sampling does. Returns the smaller picture and its size.
-    /// </summary>
-    internal static (NativePixels Pixels, int Width, int Height) Halve(ReadOnlySpan<byte> rgba, int width, int height, int halvings)
-    {
-        var (pixels, size) = (HalveOnce(rgba, width, height), (Width: Math.Max(1, width / 2), Height: Math.Max(1, height / 2)));
-        for (var i = 1; i < halvings; i++)
-        {
-            var next = HalveOnce(pixels.Span, size.Width, size.Height);
-            pixels.Dispose();
-            (pixels, size) = (next, (Math.Max(1, size.Width / 2), Math.Max(1, size.Height / 2)));
-        }
-
-        return (pixels, size.Width, size.Height);
-    }
-
-    /// <summary>Half the size: sampled between each four pixels, bilinearly, which averages them.</summary>
-    private static unsafe NativePixels HalveOnce(ReadOnlySpan<byte> rgba, int width, int height)
-    {
-        var (toWidth, toHeight) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
-        var smaller = new NativePixels(checked(toWidth * toHeight * 4));
-        fixed (byte* source = rgba)
-        fixed (byte* target = smaller.Span)
-        {
-            using var from = new SKPixmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)source);
-            using var to = new SKPixmap(new SKImageInfo(toWidth, toHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)target);
-            if (!from.ScalePixels(to, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None)))
-            {
-                smaller.Dispose();
-                throw new InvalidOperationException($"A {width}x{height} picture could not be halved");
-            }
-        }
-
-        return smaller;
-    }
-
     /// <summary>Encodes a texture as PNG bytes.</summary>
     public static unsafe byte[] EncodePng(Texture texture)
     {

@@ -35,7 +35,7 @@ public sealed class HalvedPictureTests
             }
         }
 
-        var (halved, halvedWidth, halvedHeight) = ImageCodec.Halve(rgba, width, height, 1);
+        var (halved, halvedWidth, halvedHeight) = PictureHalving.Halve(rgba, width, height, 1);
         using (halved)
         {
             Assert.Equal((4, 2), (halvedWidth, halvedHeight));
@@ -50,11 +50,51 @@ public sealed class HalvedPictureTests
     }
 
     [Fact]
+    public void TheSeeThroughPixelsAroundAShapeLeaveNoDarkRimOnItsEdge()
+    {
+        // One white pixel among three see-through black ones: their average is a quarter-opaque white, not grey.
+        var rgba = new byte[2 * 2 * 4];
+        (rgba[0], rgba[1], rgba[2], rgba[3]) = (255, 255, 255, 255);
+
+        var (halved, _, _) = PictureHalving.Halve(rgba, 2, 2, 1);
+        using (halved)
+        {
+            var pixel = halved.Span.ToArray();
+            Assert.True(pixel[0] >= 250 && pixel[1] >= 250 && pixel[2] >= 250, $"the edge came out {pixel[0]},{pixel[1]},{pixel[2]},{pixel[3]}");
+            Assert.InRange(pixel[3], 62, 66);
+        }
+    }
+
+    [Fact]
+    public void SeeThroughPixelsBesideAShapeTakeItsColourAndStaySeeThrough()
+    {
+        // A red square's left half, then see-through black: the halved see-through pixel beside it turns red.
+        var rgba = new byte[8 * 2 * 4];
+        for (var i = 0; i < 8 * 2; i++)
+        {
+            if (i % 8 < 2)
+            {
+                (rgba[i * 4], rgba[(i * 4) + 3]) = (255, 255);
+            }
+        }
+
+        var (halved, width, _) = PictureHalving.Halve(rgba, 8, 2, 1);
+        using (halved)
+        {
+            var pixels = halved.Span.ToArray();
+            Assert.Equal(4, width);
+            Assert.Equal([255, 0, 0, 255], pixels[..4]);
+            Assert.Equal([255, 0, 0, 0], pixels[4..8]);
+            Assert.Equal([0, 0, 0, 0], pixels[8..12]);
+        }
+    }
+
+    [Fact]
     public void HalvedTwiceAPictureIsAQuarterOfItsSideAndKeepsItsColour()
     {
         var solid = Texture.Solid(9, 6, 30, 60, 90);
 
-        var (halved, width, height) = ImageCodec.Halve(solid.Pixels, 9, 6, 2);
+        var (halved, width, height) = PictureHalving.Halve(solid.Pixels, 9, 6, 2);
         using (halved)
         {
             Assert.Equal((2, 1), (width, height));

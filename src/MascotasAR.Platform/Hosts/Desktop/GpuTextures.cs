@@ -285,7 +285,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (halvings > 0)
         {
-            var (smaller, smallerWidth, smallerHeight) = ImageCodec.Halve(rgba, width, height, halvings);
+            var (smaller, smallerWidth, smallerHeight) = PictureHalving.Halve(rgba, width, height, halvings);
             using (smaller)
             {
                 return Load(smaller.Span, smallerWidth, smallerHeight, mipmapped, halvings: 0);
