@@ -97,6 +97,9 @@ DISPLAY=$display xdotool keydown Escape sleep 0.12 keyup Escape
 sleep 1
 kill -TERM "$first"
 wait "$first"
+# That first start's record of what it compiled as it went goes into the package: a family's first start
+# compiles the same ahead, on a spare core (the app copies it to its state folder when it has none).
+install -m 644 "$work/home/.local/state/mascotasar/startup.jitprofile" "$lib/startup.jitprofile"
 shoot menu
 shoot quiz --StartScene Quiz
 shoot camara --StartScene RealidadAumentada --Camera virtual

@@ -39,12 +39,13 @@ public static class ImageCodec
             }
 
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var pixels = new byte[checked((long)info.Width * info.Height * 4)];
-            fixed (byte* target = pixels)
+            var pixels = new NativePixels(checked(info.Width * info.Height * 4));
+            fixed (byte* target = pixels.Span)
             {
                 // A picture cut short decodes as far as it goes; it counts as unreadable all the same.
                 if (codec.GetPixels(info, (IntPtr)target) != SKCodecResult.Success)
                 {
+                    pixels.Dispose();
                     return null;
                 }
             }

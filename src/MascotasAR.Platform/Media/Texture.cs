@@ -10,17 +10,24 @@ namespace MascotasAR.Platform.Media;
 public sealed class Texture
 {
     private byte[]? pixels;
+    private NativePixels? decoded;
 
     public Texture(int width, int height, byte[] rgba, string name = "")
+        : this(width, height, rgba.Length, name) => pixels = rgba;
+
+    /// <summary>A decoded picture whose pixels stay outside the managed heap until they are read, or go at upload.</summary>
+    internal Texture(int width, int height, NativePixels rgba, string name)
+        : this(width, height, rgba.Length, name) => decoded = rgba;
+
+    private Texture(int width, int height, int length, string name)
     {
-        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+        if (width <= 0 || height <= 0 || length != width * height * 4)
         {
-            throw new ArgumentException($"A {width}x{height} texture needs {width * height * 4} bytes, not {rgba.Length}");
+            throw new ArgumentException($"A {width}x{height} texture needs {width * height * 4} bytes, not {length}");
         }
 
         Width = width;
         Height = height;
-        pixels = rgba;
         Name = name;
     }
 
@@ -28,14 +35,23 @@ public sealed class Texture
 
     public int Height { get; }
 
-    public byte[] Pixels => pixels ??= HostCopy?.ReadBack(this)
+    public byte[] Pixels => pixels ??= TakeDecoded() ?? HostCopy?.ReadBack(this)
         ?? throw new InvalidOperationException($"The pixels of texture \"{Name}\" were released and cannot be read back");
+
+    /// <summary>The pixels for the host's upload, wherever they are held; no managed copy is made of decoded ones.</summary>
+    internal ReadOnlySpan<byte> UploadPixels => decoded is { } native ? native.Span : Pixels;
 
     /// <summary>Keeps the pixel array after upload, for a picture whose pixels are read or written again.</summary>
     public bool KeepPixels { get; set; }
 
+    /// <summary>
+    /// Decodes the same picture again from where it came from (its file); null for a picture made in memory.
+    /// With it the host may keep a smaller copy of a picture that is drawn small and still have the whole one back.
+    /// </summary>
+    internal Func<Texture?>? Source { get; set; }
+
     /// <summary>Whether the pixel array is in memory now.</summary>
-    internal bool HasPixels => pixels is not null;
+    internal bool HasPixels => pixels is not null || decoded is not null;
 
     public string Name { get; set; }
 
@@ -92,6 +108,7 @@ public sealed class Texture
         if (!Live && !KeepPixels && HostCopy is not null)
         {
             pixels = null;
+            FreeDecoded();
         }
     }
 
@@ -105,5 +122,19 @@ public sealed class Texture
         IsDestroyed = true;
         HostCopy?.Release(this);
         HostCopy = null;
+    }
+
+    private byte[]? TakeDecoded()
+    {
+        var native = decoded;
+        decoded = null;
+        return native?.TakeArray();
+    }
+
+    /// <summary>Gives decoded pixels back now rather than when they are collected, for a picture decoded only to be read once.</summary>
+    internal void FreeDecoded()
+    {
+        decoded?.Dispose();
+        decoded = null;
     }
 }

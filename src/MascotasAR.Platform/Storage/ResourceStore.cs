@@ -110,6 +110,8 @@ public sealed class ResourceStore
             return null;
         }
 
+        texture.Source = () => Read(path, PictureExtensions) is { } again ? ImageCodec.Decode(again, path) : null;
+
         lock (gate)
         {
             // Another thread may have decoded the same picture meanwhile; everyone shares the first one kept.

@@ -48,6 +48,8 @@ internal sealed class FrameChanges
 
         ChangedAreas = size != drawnSize || drawn.Count == 0 || !recording.ChangedAreas(drawn, Fonts.Metrics, areas) ? null : areas;
         (recording, drawn) = (drawn, recording);
+        // The frame drawn before is needed no more, and must not keep the pictures of a scene just left.
+        recording.Reset();
         drawnSize = size;
         ChangedFrames++;
         return true;

@@ -118,8 +118,9 @@ public static class DesktopApp
         engine.AddBeforeLoad(Prefs.Save);
         var preloaded = firstPictures.GetAwaiter().GetResult();
         engine.LoadFirst(0);
-        // The store holds pictures weakly: the preloaded ones must outlive the first scene's build.
-        GC.KeepAlive(preloaded);
+        // The store holds pictures weakly: the preloaded ones must outlive the first scene's build, and no
+        // longer, or the task, which keeps its result while this method runs, would keep them after the splash.
+        Array.Clear(preloaded);
         engine.AddBeforeLoad(ApplyContentAddress);
         if (settings.StartScene.Length > 0)
         {

@@ -25,6 +25,35 @@ public sealed class TexturePixelsTests
         Assert.Equal(stillHeld, texture.HasPixels);
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void ADecodedPictureGivesItsPixelsUpAtUploadAndCanBeReadBeforeIt(bool readFirst, bool uploaded, bool stillHeld)
+    {
+        var drawn = Texture.Solid(3, 2, 10, 20, 30);
+        var texture = ImageCodec.Decode(ImageCodec.EncodePng(drawn))!;
+        if (readFirst)
+        {
+            Assert.Equal(drawn.Pixels, texture.Pixels);
+        }
+
+        Assert.Equal(drawn.Pixels, texture.UploadPixels.ToArray());
+        if (uploaded)
+        {
+            texture.HostCopy = new CardCopy([]);
+        }
+
+        texture.ReleasePixels();
+
+        Assert.Equal(stillHeld, texture.HasPixels);
+        if (stillHeld)
+        {
+            Assert.Equal(drawn.Pixels, texture.Pixels);
+        }
+    }
+
     [Fact]
     public void ReleasedPixelsAreReadBackFromTheHostsCopy()
     {

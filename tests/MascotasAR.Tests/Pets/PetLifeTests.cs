@@ -16,6 +16,8 @@ public sealed class PetLifeTests
         using var w = new ArSceneWorld();
         w.Scripted.Tracking.Find(1, 320, 240);
         var pet = Pet(w, 1);
+        // The model loads on a worker, in real time; the frames bound only what the pet does once it is in.
+        Assert.True(w.Host.RunUntil(() => pet.En3D, Cap), "the pet's model never loaded");
         Assert.True(w.Host.RunUntil(() => pet.En3D && pet.Modelo!.Clip == Mascota3D.Reposo, Cap, maxFrames: 900));
 
         w.Host.Tap(pet.Owner);
@@ -42,6 +44,8 @@ public sealed class PetLifeTests
         using var w = new ArSceneWorld();
         w.Scripted.Tracking.Find(1, 320, 240);
         var pet = Pet(w, 1);
+        // The model loads on a worker, in real time; the frames bound only what the pet does once it is in.
+        Assert.True(w.Host.RunUntil(() => pet.En3D, Cap), "the pet's model never loaded");
         Assert.True(w.Host.RunUntil(() => pet.En3D && pet.Modelo!.Clip == Mascota3D.Reposo, Cap, maxFrames: 900));
 
         var on = w.Host.CentreOf(pet.Owner);
@@ -85,6 +89,7 @@ public sealed class PetLifeTests
         Assert.True(w.Host.RunUntil(() => dog.Companero == cat && cat.Companero == dog, Cap));
         // The dog looks to its right (+x on its card), the cat to its left.
         Assert.True(w.Host.RunUntil(() => MathF.Abs(dog.Giro + (MathF.PI / 2)) < 0.05f && MathF.Abs(cat.Giro - (MathF.PI / 2)) < 0.05f, Cap));
+        Assert.True(w.Host.RunUntil(() => dog.En3D && cat.En3D, Cap), "the pets' models never loaded");
         Assert.True(w.Host.RunUntil(() => dog.Modelo!.Clip == Mascota3D.Jugar && cat.Modelo!.Clip == Mascota3D.Jugar, Cap, maxFrames: 900));
         Assert.True(ball.ActiveInScene);
 
@@ -102,6 +107,7 @@ public sealed class PetLifeTests
         var (dog, cat) = (Pet(w, 1), Pet(w, 2));
         var model = cat.GetComponent<ModelRenderer>()!;
         var shadow = model.shadowOpacity;
+        Assert.True(w.Host.RunUntil(() => dog.En3D && cat.En3D, Cap), "the pets' models never loaded");
         Assert.True(w.Host.RunUntil(() => dog.Companero == cat && cat.Modelo?.Clip == Mascota3D.Jugar, Cap, maxFrames: 900));
 
         w.Scripted.Tracking.Find(2, 390, 240, visibility: 0.4f);

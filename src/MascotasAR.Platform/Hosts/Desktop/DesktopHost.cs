@@ -56,6 +56,7 @@ public sealed class DesktopHost : IHost, IDisposable
     private float shakeLeft;
     private float shakeLength;
     private FramePacer? pacer;
+    private Scene? shownScene;
     private double wakeBy = double.PositiveInfinity;
     private float frameSeconds;
     private bool drewFrame;
@@ -244,6 +245,18 @@ public sealed class DesktopHost : IHost, IDisposable
         var offset = ShakeOffset();
         var force = captures.Count > 0 || offset != shownOffset || (pacer?.SurfaceDisturbed() ?? true);
         drewFrame = ui.Changes.Record(ui, force);
+
+        // Once the new scene's frame is recorded in place of the last one drawn, the scene left behind holds
+        // its pictures no longer: their copies go before the new scene's are made.
+        if (engine.Scene != shownScene)
+        {
+            var left = shownScene is not null;
+            shownScene = engine.Scene;
+            if (left)
+            {
+                textures.FreeUnreachable();
+            }
+        }
         FrameCounts = (FrameCounts.Run + 1, FrameCounts.Drawn + (drewFrame ? 1 : 0));
         if (!drewFrame)
         {

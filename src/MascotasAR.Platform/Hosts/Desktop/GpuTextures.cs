@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
+using MascotasAR.Platform.Rendering;
 using Raylib_cs;
 
 namespace MascotasAR.Platform.Hosts.Desktop;
@@ -25,14 +26,43 @@ internal sealed unsafe class GpuTextures : IDisposable
     public int Count => live.Count;
 
     /// <summary>
+    /// The card's copy of a picture drawn into <paramref name="drawn"/>, as small as it may be kept. A picture
+    /// shrunk to under half its size keeps its chain on the smaller copy too, which samples it exactly as the
+    /// whole picture's chain from that level down would.
+    /// </summary>
+    public Texture2D Get(Texture texture, Rect drawn)
+    {
+        var halvings = Reducible(texture) ? Halvings(texture.Width, texture.Height, drawn.Width, drawn.Height) : 0;
+        return Get(texture, shrunk: drawn.Width * 2 < texture.Width || drawn.Height * 2 < texture.Height, halvings);
+    }
+
+    /// <summary>How many times a picture can be halved and still have a pixel for every one it covers where drawn.</summary>
+    internal static int Halvings(int width, int height, float drawnWidth, float drawnHeight)
+    {
+        var halvings = 0;
+        while (drawnWidth > 0 && drawnHeight > 0 && drawnWidth * (2 << halvings) <= width && drawnHeight * (2 << halvings) <= height
+            && width >> (halvings + 1) > 0 && height >> (halvings + 1) > 0)
+        {
+            halvings++;
+        }
+
+        return halvings;
+    }
+
+    /// <summary>
     /// The card's copy of <paramref name="texture"/>, uploaded or brought up to date. A copy drawn at
     /// under half its size in either direction (<paramref name="shrunk"/>) gets a mipmap chain, so
     /// it stays smooth instead of grainy; the rest are sampled bilinearly and need none, or at the nearest
-    /// pixel when <paramref name="nearest"/> (a picture drawn pixel for pixel).
+    /// pixel when <paramref name="nearest"/> (a picture drawn pixel for pixel). A picture
+    /// drawn at half its size or less (<paramref name="halvings"/> times halved still covers where it
+    /// is drawn) is kept that much smaller where it can be decoded again: the software renderer keeps
+    /// every copy in the process's memory, and a full-window picture made for a screen twice the
+    /// window's size took four times what is shown. Drawn larger later (a bigger window), the
+    /// picture is decoded again and its whole copy made. The copy's own size is the one to sample.
     /// </summary>
-    public Texture2D Get(Texture texture, bool shrunk, bool nearest = false)
+    public Texture2D Get(Texture texture, bool shrunk, int halvings = 0, bool nearest = false)
     {
-        var gpu = Current(texture, shrunk);
+        var gpu = Current(texture, shrunk, halvings);
         var copy = (Uploaded)texture.HostCopy!;
         var wanted = nearest && !copy.Mipmapped;
         if (copy.Nearest != wanted)
@@ -44,21 +74,23 @@ internal sealed unsafe class GpuTextures : IDisposable
         return gpu;
     }
 
-    private Texture2D Current(Texture texture, bool shrunk)
+    private Texture2D Current(Texture texture, bool shrunk, int halvings)
     {
         // Camera and video frames change too often for a mipmap chain to pay for itself.
         var mipmapped = shrunk && !texture.Live;
+        halvings = Reducible(texture) ? halvings : 0;
         if (texture.HostCopy is not Uploaded { Freed: false } copy)
         {
-            return Upload(texture, mipmapped).Gpu;
+            return Upload(texture, mipmapped, halvings).Gpu;
         }
 
         if (copy.Version != texture.Version)
         {
-            if (copy.Mipmapped)
+            if (copy.Mipmapped || copy.Halvings > 0)
             {
                 Raylib.UnloadTexture(copy.Gpu);
-                copy.Gpu = Load(texture, mipmapped: true);
+                copy.Gpu = Load(texture.UploadPixels, texture.Width, texture.Height, copy.Mipmapped, halvings: 0);
+                copy.Halvings = 0;
                 copy.Nearest = false;
             }
             else
@@ -68,6 +100,22 @@ internal sealed unsafe class GpuTextures : IDisposable
 
             copy.Version = texture.Version;
             texture.ReleasePixels();
+        }
+        else if (halvings < copy.Halvings && !copy.WholeGone)
+        {
+            // A file that no longer gives the picture is not read again every frame: the smaller copy stays.
+            if (Whole(texture, copy.Mipmapped || mipmapped) is { } whole)
+            {
+                Raylib.UnloadTexture(copy.Gpu);
+                copy.Gpu = whole;
+                copy.Halvings = 0;
+                copy.Mipmapped |= mipmapped;
+                copy.Nearest = false;
+            }
+            else
+            {
+                copy.WholeGone = true;
+            }
         }
 
         if (mipmapped && !copy.Mipmapped)
@@ -91,6 +139,14 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (texture.HostCopy is not Uploaded { Freed: false } copy)
         {
             return null;
+        }
+
+        // A smaller copy holds less than the picture: the whole one is decoded again instead.
+        if (copy.Halvings > 0)
+        {
+            var again = texture.Source?.Invoke();
+            texture.KeepPixels = true;
+            return again is not null && (again.Width, again.Height) == (texture.Width, texture.Height) ? again.Pixels : null;
         }
 
         if (Environment.CurrentManagedThreadId != frameThread)
@@ -134,6 +190,22 @@ internal sealed unsafe class GpuTextures : IDisposable
             return;
         }
 
+        Sweep();
+    }
+
+    /// <summary>
+    /// Frees the copies of every texture nothing holds any more, now: a collection first, so that the
+    /// pictures only a scene just left used are found at once instead of at a sweep that a still screen,
+    /// drawing a frame a second or none, would not reach for minutes. Frame thread only.
+    /// </summary>
+    public void FreeUnreachable()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Sweep();
+    }
+
+    private void Sweep()
+    {
         framesToSweep = SweepEveryFrames;
         live.RemoveAll(entry =>
         {
@@ -199,25 +271,60 @@ internal sealed unsafe class GpuTextures : IDisposable
         return pixels;
     }
 
-    private Uploaded Upload(Texture texture, bool mipmapped)
+    private Uploaded Upload(Texture texture, bool mipmapped, int halvings)
     {
-        var uploaded = new Uploaded(this) { Gpu = Load(texture, mipmapped), Version = texture.Version, Mipmapped = mipmapped };
+        var uploaded = new Uploaded(this) { Gpu = Load(texture.UploadPixels, texture.Width, texture.Height, mipmapped, halvings), Version = texture.Version, Mipmapped = mipmapped, Halvings = halvings };
         texture.HostCopy = uploaded;
         live.Add((new WeakReference<Texture>(texture), uploaded));
         texture.ReleasePixels();
         return uploaded;
     }
 
-    private static Texture2D Load(Texture texture, bool mipmapped)
+    /// <summary>Only a picture that can be decoded again is kept smaller, and none whose pixels change or are read.</summary>
+    private static bool Reducible(Texture texture) => !texture.Live && !texture.KeepPixels && texture.Source is not null;
+
+    /// <summary>A whole copy of a picture kept smaller so far, from its pixels or decoded again; null when its file no longer gives it.</summary>
+    private static Texture2D? Whole(Texture texture, bool mipmapped)
     {
-        fixed (byte* pixels = texture.Pixels)
+        if (texture.HasPixels)
+        {
+            return Load(texture.UploadPixels, texture.Width, texture.Height, mipmapped, halvings: 0);
+        }
+
+        if (texture.Source?.Invoke() is not { } again || (again.Width, again.Height) != (texture.Width, texture.Height))
+        {
+            return null;
+        }
+
+        try
+        {
+            return Load(again.UploadPixels, again.Width, again.Height, mipmapped, halvings: 0);
+        }
+        finally
+        {
+            again.FreeDecoded();
+        }
+    }
+
+    private static Texture2D Load(ReadOnlySpan<byte> rgba, int width, int height, bool mipmapped, int halvings)
+    {
+        if (halvings > 0)
+        {
+            var (smaller, smallerWidth, smallerHeight) = PictureHalving.Halve(rgba, width, height, halvings);
+            using (smaller)
+            {
+                return Load(smaller.Span, smallerWidth, smallerHeight, mipmapped, halvings: 0);
+            }
+        }
+
+        fixed (byte* pixels = rgba)
         {
             if (mipmapped)
             {
-                return Mipmaps.Upload(pixels, texture.Width, texture.Height);
+                return Mipmaps.Upload(pixels, width, height);
             }
 
-            var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
@@ -231,6 +338,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         public int Version;
         public bool Mipmapped;
         public bool Nearest;
+        public int Halvings;
+        public bool WholeGone;
         public bool Freed;
 
         public byte[]? ReadBack(Texture texture) => owner.ReadBack(texture);

@@ -131,8 +131,9 @@ internal sealed unsafe partial class RaylibPainter(RaylibFonts fonts, GpuTexture
     public void DrawTexture(Texture texture, Rect rect, Color tint, in Matrix3x2 pose)
     {
         var posed = Push(pose);
-        var gpu = textures.Get(texture, shrunk: rect.Width * 2 < texture.Width || rect.Height * 2 < texture.Height);
-        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0, ToRaylib(tint));
+        // Sized by the layout, not the pose: an animation's few per cent either way change no copy.
+        var gpu = textures.Get(texture, rect);
+        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0, ToRaylib(tint));
         Pop(posed);
     }
 
