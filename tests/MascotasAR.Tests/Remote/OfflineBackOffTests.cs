@@ -72,8 +72,11 @@ public sealed class OfflineBackOffTests : OfflineSectionTests
         }, new TestApp().WithAppOptions(static o => o with { RequestTimeoutSeconds = 600 }));
 
         world.RunUntil(NoticeShown, "the offline notice");
+        var shownAt = Time.UnscaledNow;
+        // The request may reach the server after the notice: the engine's clock runs ahead of real time here.
+        world.RunUntil(() => world.Server!.CountOf(Paths[scene][0]) > 0, "the request");
 
-        Assert.InRange(Time.UnscaledNow, 0, OfflineText.Seconds + 0.1);
+        Assert.InRange(shownAt, 0, OfflineText.Seconds + 0.1);
         Assert.Equal(1, world.Server!.CountOf(Paths[scene][0]));
     }
 }

@@ -36,12 +36,13 @@ public sealed class OfflineNoticeTests : OfflineSectionTests
         var server = world.Server!;
         var document = Paths[scene][0];
 
-        world.RunUntil(() => Time.UnscaledNow >= 8, "eight seconds");
+        // Five requests, however long a busy machine takes to carry them: the engine's clock runs ahead of real time here.
+        world.RunUntil(() => server.RequestsTo(document).Count >= 5 && Time.UnscaledNow >= 5, "five requests");
 
         // Starts are a second apart; arrivals, read on the same clock, also carry each request's travel, so two
         // may land a little less than a second apart, but never three within one.
         var requests = server.RequestsTo(document);
-        Assert.InRange(requests.Count, 5, 9);
+        Assert.InRange(requests.Count, 5, Math.Floor(Time.UnscaledNow) + 2);
         for (var i = 2; i < requests.Count; i++)
         {
             var span = requests[i].At - requests[i - 2].At;

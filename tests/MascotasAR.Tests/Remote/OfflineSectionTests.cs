@@ -28,7 +28,12 @@ public abstract class OfflineSectionTests
 
     private protected static bool NoticeShown() => Engine.Current.Scene!.FindPath(OfflineText.Name) is { ActiveInScene: true, IsDestroyed: false };
 
-    /// <summary>Each gap at least the back-off step it follows: 1 s, then doubling, at most 30 s; never more than a fifth over, bar a frame or two.</summary>
+    /// <summary>
+    /// Each gap at least the back-off step it follows: 1 s, then doubling, at most 30 s. Only the lower bound holds
+    /// end to end: a try is timed as it reaches the server, on the engine's clock, which runs ahead of real time
+    /// here, so the way there and back can lengthen a gap by any amount on a busy machine. How much longer than its
+    /// step a try may wait is <see cref="FetchPacingTests"/>' to check, on a clock of its own.
+    /// </summary>
     private protected static void AssertBackedOff(IReadOnlyList<ServerRequest> requests)
     {
         var step = FetchPacing.FirstBackOff;
@@ -36,7 +41,6 @@ public abstract class OfflineSectionTests
         {
             var gap = requests[i].At - requests[i - 1].At;
             Assert.True(gap >= step, $"try {i + 1} came {gap:F3} s after the one before, within the {step} s step");
-            Assert.True(gap <= (step * (1 + FetchPacing.Jitter)) + 0.5, $"try {i + 1} came {gap:F3} s after the one before, long past the {step} s step");
             step = Math.Min(step * 2, FetchPacing.LongestBackOff);
         }
     }
