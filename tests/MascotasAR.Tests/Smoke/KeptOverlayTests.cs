@@ -10,6 +10,7 @@ namespace MascotasAR.Tests.Smoke;
 /// A frame drawn straight to the window while only what lies under its canvases changes (a live camera,
 /// moving pets) lays the canvases from a kept see-through layer: it must look as the canvases drawn again.
 /// </summary>
+[Collection(ProcessAlone.Name)]
 public sealed class KeptOverlayTests
 {
     [Fact]

@@ -3,10 +3,12 @@ using MascotasAR.Platform.Core;
 using MascotasAR.Platform.Media;
 using MascotasAR.Platform.Storage;
 using MascotasAR.Platform.Ui;
+using MascotasAR.TestSupport;
 
 namespace MascotasAR.Tests.Smoke;
 
 /// <summary>A built-in picture drawn small is kept smaller in the window, and drawn larger later it is whole again.</summary>
+[Collection(ProcessAlone.Name)]
 public sealed class SmallerCopyTests : IDisposable
 {
     private const int Side = 64;

@@ -16,11 +16,20 @@ internal sealed class WindowTestScene : IDisposable
 {
     private static readonly TimeSpan CaptureWait = TimeSpan.FromSeconds(20);
 
+    // The window library keeps one window a process, and a second one opened beside it corrupts the heap.
+    private static int windowsOpen;
+
     private readonly VirtualScreen screen;
     private readonly string file = Path.Combine(Path.GetTempPath(), $"mascotasar-window-{Guid.NewGuid():N}.png");
 
     private WindowTestScene(VirtualScreen screen, int width, int height, string name)
     {
+        if (Interlocked.CompareExchange(ref windowsOpen, 1, 0) != 0)
+        {
+            screen.Dispose();
+            throw new InvalidOperationException("Another test has a window open: every test that opens one belongs to the ProcessAlone collection");
+        }
+
         this.screen = screen;
         screen.UseInThisProcess();
         Host = new DesktopHost(width, height, name);
@@ -84,5 +93,6 @@ internal sealed class WindowTestScene : IDisposable
         Host.Dispose();
         screen.Dispose();
         File.Delete(file);
+        Interlocked.Exchange(ref windowsOpen, 0);
     }
 }
