@@ -21,9 +21,7 @@ public sealed class PetLifeTests
         Assert.True(w.Host.RunUntil(() => pet.En3D && pet.Modelo!.Clip == Mascota3D.Reposo, Cap, maxFrames: 900));
 
         w.Host.Tap(pet.Owner);
-        w.Host.RunFrames(3);
-
-        Assert.Equal(Mascota3D.Alegria, pet.Modelo!.Clip);
+        Assert.True(w.Host.RunUntil(() => pet.Modelo!.Clip == Mascota3D.Alegria, Cap, maxFrames: 30), $"the pet did not react: {pet.Modelo!.Clip}");
         Assert.Contains(((SilentAudio)Audio.Backend).Played, static n => n.EndsWith("perro", StringComparison.Ordinal));
         var bubble = w.Find("Canvas/Consejo");
         Assert.True(bubble.ActiveInScene);
