@@ -22,7 +22,7 @@ internal sealed class WindowTestScene : IDisposable
     private readonly VirtualScreen screen;
     private readonly string file = Path.Combine(Path.GetTempPath(), $"mascotasar-window-{Guid.NewGuid():N}.png");
 
-    private WindowTestScene(VirtualScreen screen, int width, int height, string name)
+    private WindowTestScene(VirtualScreen screen, int width, int height, string name, Func<TestApp, TestApp>? configure)
     {
         if (Interlocked.CompareExchange(ref windowsOpen, 1, 0) != 0)
         {
@@ -33,7 +33,7 @@ internal sealed class WindowTestScene : IDisposable
         this.screen = screen;
         screen.UseInThisProcess();
         Host = new DesktopHost(width, height, name);
-        Engine = new TestApp().WithHost(Host).With(s => s with { FontMetrics = Host.FontMetrics, FullScreenSwitch = Host.SetFullScreen, ScreenCapture = Host.CreateScreenCapture() }).Build().Engine;
+        Engine = (configure?.Invoke(new TestApp()) ?? new TestApp()).WithHost(Host).With(s => s with { FontMetrics = Host.FontMetrics, FullScreenSwitch = Host.SetFullScreen, ScreenCapture = Host.CreateScreenCapture() }).Build().Engine;
         Scene = new Scene(name);
         Engine.LoadDirect(Scene);
         Canvas = SceneObjects.Add(Scene, "Canvas");
@@ -49,7 +49,8 @@ internal sealed class WindowTestScene : IDisposable
 
     public SceneObject Canvas { get; }
 
-    public static WindowTestScene Open(int width, int height, string name)
+    /// <param name="configure">Adds to the app the scene runs in (an AR backend, say).</param>
+    public static WindowTestScene Open(int width, int height, string name, Func<TestApp, TestApp>? configure = null)
     {
         var screen = VirtualScreen.Open();
         if (screen is null)
@@ -57,7 +58,7 @@ internal sealed class WindowTestScene : IDisposable
             Assert.Skip("No display and no Xvfb: the window cannot be drawn here.");
         }
 
-        return new WindowTestScene(screen, width, height, name);
+        return new WindowTestScene(screen, width, height, name, configure);
     }
 
     /// <summary>A child of the canvas covering the part of it between the two anchors.</summary>

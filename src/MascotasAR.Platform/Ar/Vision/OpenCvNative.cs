@@ -17,10 +17,23 @@ internal static class OpenCvNative
     /// </summary>
     public const int Threads = 1;
 
+    /// <summary>
+    /// The library's bundled vendor kernels look up the processor's cache sizes again on every fill, copy
+    /// and conversion they run, an instruction a virtual machine traps: the marker search made thousands of
+    /// them a second and spent over a third of its time there. Its own vectorised code does the same work
+    /// without them, so the kernels are turned off before the library first starts. A value the person set
+    /// is left alone.
+    /// </summary>
+    private const string VendorKernels = "OPENCV_IPP";
+
+    /// <summary>The library's own log: errors only, unless the person asked for more.</summary>
+    private const string LogLevelSetting = "OPENCV_LOG_LEVEL";
+
     private static readonly Lazy<string?> Probed = new(() => Probe(static () =>
     {
+        NativeEnvironment.SetDefault(LogLevelSetting, "ERROR");
+        NativeEnvironment.SetDefault(VendorKernels, "disabled");
         using var probe = new Mat(2, 2, MatType.CV_8UC3);
-        Cv2.SetLogLevel(LogLevel.ERROR);
         Cv2.SetNumThreads(Threads);
     }));
 

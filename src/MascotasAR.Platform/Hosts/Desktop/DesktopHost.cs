@@ -148,6 +148,9 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Frames drawn straight to the window whose canvases were laid from the kept overlay (<see cref="OverlayLayer"/>).</summary>
     public long FramesWithKeptOverlay => overlay.FramesLaid;
 
+    /// <summary>Camera pictures copied into the window rather than drawn (see <see cref="BackdropCopy"/>).</summary>
+    public long BackdropsCopied => painter.BackdropsCopied;
+
     /// <summary>Frames drawn straight to the window; the other drawn frames went through the kept frame.</summary>
     public long FramesDrawnStraight { get; private set; }
 

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using MascotasAR.Platform.Core;
 
 namespace MascotasAR.Platform.Hosts.Desktop;
 
@@ -6,7 +6,7 @@ namespace MascotasAR.Platform.Hosts.Desktop;
 /// Whether the window library has a display to open its window on. Asked to open one with none, the library
 /// does not stop at its failure: it goes on to set up drawing without a context and crashes the process.
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
     /// <summary>How long a display that refuses connections may take to take them again.</summary>
     private static readonly TimeSpan RefusalCap = TimeSpan.FromSeconds(2);
@@ -65,8 +65,5 @@ internal static partial class DisplayProbe
     }
 
     // The process's own environment, which the library reads, and which the runtime's copy may not match.
-    private static bool Named(string variable) => Marshal.PtrToStringUTF8(GetEnvironment(variable)) is { Length: > 0 };
-
-    [LibraryImport("libc", EntryPoint = "getenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint GetEnvironment(string name);
+    private static bool Named(string variable) => NativeEnvironment.Get(variable) is { Length: > 0 };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using MascotasAR.Platform.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -16,10 +15,6 @@ namespace MascotasAR.Platform.Hosts.Desktop;
 /// </summary>
 internal sealed class FrameCanvas : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const int ColorBufferBit = 0x4000;
-
     /// <summary>Below this share of the window changed, redrawing the changes and copying the kept frame beats drawing the frame whole.</summary>
     private const float KeptShare = 0.5f;
 
@@ -109,7 +104,7 @@ internal sealed class FrameCanvas : IDisposable
             catch (EntryPointNotFoundException)
             {
                 copying = false;
-                Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+                Rlgl.BindFramebuffer(FramebufferCopies.ReadFramebuffer, 0);
             }
         }
 
@@ -128,15 +123,11 @@ internal sealed class FrameCanvas : IDisposable
     private void Copy(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(FramebufferCopies.ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(FramebufferCopies.DrawFramebuffer, 0);
+        FramebufferCopies.Blit(0, 0, width, height, 0, 0, width, height, FramebufferCopies.ColorBufferBit);
+        Rlgl.BindFramebuffer(FramebufferCopies.ReadFramebuffer, 0);
     }
-
-    // The binding of this version declares the copy without its rectangles.
-    [DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private static Rect Snap(Rect area, int width, int height)
     {

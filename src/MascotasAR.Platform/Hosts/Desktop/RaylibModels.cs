@@ -19,6 +19,10 @@ internal sealed unsafe class RaylibModels : IDisposable
 {
     private const int StaleFrames = 240;
 
+    // Half-Lambert keeps the side away from the light readable, as flat-coloured toys look in a room. The
+    // light is worked out at the corners of the triangles and blended across them, which on these smooth,
+    // flat-coloured meshes looks the same as working it out for every pixel, for a fraction of a software
+    // renderer's work.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -26,32 +30,28 @@ internal sealed unsafe class RaylibModels : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 ambient;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float facing = dot(n, -lightDirection) * 0.5 + 0.5;
+            vec3 lit = ambient + (vec3(1.0) - ambient) * facing;
+            vec4 base = vertexColor * colDiffuse;
+            fragColor = vec4(base.rgb * lit, base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Half-Lambert keeps the side away from the light readable, as flat-coloured toys look in a room.
     private const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 ambient;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float facing = dot(n, -lightDirection) * 0.5 + 0.5;
-            vec3 lit = ambient + (vec3(1.0) - ambient) * facing;
-            vec4 base = fragColor * colDiffuse;
-            finalColor = vec4(base.rgb * lit, base.a);
+            finalColor = fragColor;
         }
         """;
 

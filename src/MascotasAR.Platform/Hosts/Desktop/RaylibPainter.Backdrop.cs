@@ -21,11 +21,20 @@ internal sealed partial class RaylibPainter
         }
         """;
 
+    private readonly BackdropCopy backdropCopy = new();
     private Raylib_cs.Shader pictureShader;
     private bool pictureShaderTried;
 
+    /// <summary>Camera pictures copied into the window rather than drawn (see <see cref="BackdropCopy"/>).</summary>
+    public long BackdropsCopied => backdropCopy.Copied;
+
     public void DrawBackdrop(Texture texture, Rect source, Rect target, bool mirrored)
     {
+        if (backdropCopy.TryCopy(texture, source, target, mirrored))
+        {
+            return;
+        }
+
         // A picture drawn pixel for pixel (a camera frame handed over at the window's size) is sampled at
         // the nearest pixel, which gives the same picture for a fraction of a software renderer's work;
         // and the picture is opaque, so it replaces what is under it without blending.
@@ -72,8 +81,9 @@ internal sealed partial class RaylibPainter
         return pictureShader.Id == 0 ? null : pictureShader;
     }
 
-    private void DisposePictureShader()
+    private void DisposeBackdrop()
     {
+        backdropCopy.Dispose();
         if (pictureShader.Id != 0)
         {
             Raylib.UnloadShader(pictureShader);

@@ -28,6 +28,6 @@ internal sealed partial class RaylibPainter : IDisposable
     public void Dispose()
     {
         models.Dispose();
-        DisposePictureShader();
+        DisposeBackdrop();
     }
 }
