@@ -287,8 +287,10 @@ public sealed class MarkerTracking : IMarkerTracking
             Cv2.CvtColor(part, scaled, ColorConversionCodes.BGR2RGBA);
         }
 
-        var shrinking = width < shown.Width || height < shown.Height;
-        Cv2.Resize(scaled, rgba, new Size(width, height), 0, 0, shrinking ? InterpolationFlags.Area : InterpolationFlags.Linear);
+        // Averaging areas only pays where whole pixels would be skipped, past half size; short of it the
+        // linear blend looks the same and the library's general averaging costs several times as much.
+        var pastHalf = width * 2 < shown.Width || height * 2 < shown.Height;
+        Cv2.Resize(scaled, rgba, new Size(width, height), 0, 0, pastHalf ? InterpolationFlags.Area : InterpolationFlags.Linear);
     }
 
     /// <summary>
