@@ -101,7 +101,6 @@ public sealed class DesktopHost : IHost, IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(180, 180);
         this.title = title;
         painter = new RaylibPainter(fonts, textures, corners);

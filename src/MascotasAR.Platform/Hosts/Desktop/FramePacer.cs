@@ -1,19 +1,26 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace MascotasAR.Platform.Hosts.Desktop;
 
 /// <summary>
-/// The window's clock and its beat. A drawn frame is paced by the buffer swap (vertical sync and
-/// raylib's frame cap), which also gathers input. A frame that draws nothing does neither: for a
+/// The window's clock and its beat. A drawn frame is paced by the buffer swap (vertical sync), which
+/// also gathers input, and then by a sleep to the next beat of <see cref="DrawnRate"/> a second; the
+/// beats follow one another, so a sleep that ends late is made up the next frame, and none is spent
+/// spinning on the clock (as the window library's own frame cap does at the end of each wait). A frame
+/// that draws nothing does neither: for a
 /// short while it sleeps out the rest of its tick and gathers input itself, so a screen that pauses
 /// between a video's or a camera's pictures keeps its beat; once the screen has stood still for
 /// <see cref="QuietFramesBeforeSleep"/> frames, the loop sleeps in the window library's event wait
 /// until input comes, something is posted to the frame thread (see <see cref="WindowWaker"/>), or
 /// the next routine, timer or sound is due, and at the latest after <see cref="LongestSleep"/>.
 /// </summary>
-internal sealed class FramePacer
+internal sealed partial class FramePacer
 {
+    /// <summary>Frames drawn a second at most.</summary>
+    public const int DrawnRate = 60;
+
     /// <summary>A component that only watches the clock still gets a frame this often.</summary>
     public const double LongestSleep = 1;
 
@@ -21,10 +28,14 @@ internal sealed class FramePacer
 
     private const int FallbackRate = 60;
 
+    private const int MonotonicClock = 1;
+    private const int Interrupted = 4;
+
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly double tickSeconds;
     private readonly WindowWaker? waker;
     private double frameStart;
+    private double beat;
     private bool wasFocused = true;
     private int quietFrames;
     private bool slept;
@@ -71,8 +82,21 @@ internal sealed class FramePacer
         return disturbed;
     }
 
-    /// <summary>Ends a frame that drew something.</summary>
-    public void Drew() => quietFrames = 0;
+    /// <summary>Ends a frame that drew something: sleeps until the next beat.</summary>
+    public void Drew()
+    {
+        quietFrames = 0;
+        const double Tick = 1.0 / DrawnRate;
+
+        // A frame begun more than a beat late (after still frames, or a slow one) starts the beats again.
+        if (frameStart - beat > Tick)
+        {
+            beat = frameStart;
+        }
+
+        beat += Tick;
+        SleepFor(beat - clock.Elapsed.TotalSeconds);
+    }
 
     /// <summary>
     /// Ends a frame that drew nothing: waits out its tick, or, on a screen that stands still, until
@@ -109,5 +133,40 @@ internal sealed class FramePacer
         });
         slept = true;
         Sleeps = (Sleeps.Count + 1, Sleeps.Seconds + (clock.Elapsed.TotalSeconds - asleep));
+    }
+
+    /// <summary>Sleeps <paramref name="seconds"/>, to the tenth of a millisecond where the system offers it (the runtime's own sleep rounds to whole ones).</summary>
+    private static void SleepFor(double seconds)
+    {
+        if (seconds <= 0)
+        {
+            return;
+        }
+
+        if (OperatingSystem.IsLinux())
+        {
+            var nanoseconds = (long)(seconds * 1e9);
+            var wait = new TimeSpec { Seconds = nanoseconds / 1_000_000_000, Nanoseconds = nanoseconds % 1_000_000_000 };
+
+            // A signal (the runtime sends its threads some) ends the sleep early; the rest is slept then.
+            while (Sleep(MonotonicClock, 0, in wait, out var left) == Interrupted)
+            {
+                wait = left;
+            }
+
+            return;
+        }
+
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_nanosleep")]
+    private static partial int Sleep(int clock, int flags, in TimeSpec request, out TimeSpec remaining);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 }
