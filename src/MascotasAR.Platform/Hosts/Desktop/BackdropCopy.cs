@@ -39,6 +39,13 @@ internal sealed class BackdropCopy : IDisposable
 
         try
         {
+            // Where the window's pixels are not the screen's (a scaled display), the copy would not line up.
+            var windowHeight = Raylib.GetRenderHeight();
+            if (windowHeight != Raylib.GetScreenHeight() || Raylib.GetRenderWidth() != Raylib.GetScreenWidth())
+            {
+                return false;
+            }
+
             Rlgl.DrawRenderBatchActive();
             if (!FramebufferCopies.DrawingToWholeWindow() || !Prepare(picture.Width, picture.Height))
             {
@@ -48,7 +55,6 @@ internal sealed class BackdropCopy : IDisposable
             Upload(picture);
             var (x, y, width, height) = ((int)source.X, (int)source.Y, (int)source.Width, (int)source.Height);
             var (left, top) = ((int)target.X, (int)target.Y);
-            var windowHeight = Raylib.GetRenderHeight();
             var (from, to) = mirrored ? (x + width, x) : (x, x + width);
             Rlgl.BindFramebuffer(FramebufferCopies.ReadFramebuffer, framebuffer);
             FramebufferCopies.Blit(from, y + height, to, y, left, windowHeight - top - height, left + width, windowHeight - top, FramebufferCopies.ColorBufferBit);
