@@ -22,6 +22,9 @@ internal sealed class ArSceneWorld : IDisposable
     public ArSceneWorld(IArBackend? backend = null, bool withBackend = true, string firstScene = SceneName, ResourceStore? resources = null)
     {
         Scripted = new ScriptedArBackend();
+        // A camera that works sends pictures; one that sends none is told apart after a few seconds of the
+        // engine's clock, which runs ahead of real time while a test waits for something real (a model loading).
+        Scripted.Tracking.ShowFrame();
         resources ??= AppFacilities.ShippedAssets();
         Host = new HeadlessHost(540, 960);
         var source = AppScenes.Source(resources);

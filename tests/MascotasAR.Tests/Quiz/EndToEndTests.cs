@@ -23,6 +23,10 @@ public sealed class EndToEndTests
         Prefs.Save();
         var category = rig.Category(DownloadMode.Online, address);
         var vibrations = TestRun.Current.Vibrator.Count;
+        // The engine's clock runs ahead of real time here, and the pictures come over the network in real time:
+        // a wait for them far off lets them come on a busy machine, where the usual 15 s of the engine's clock
+        // can pass before the first request is even answered (the questions are then skipped, as they should be).
+        rig.Quiz.DownloadTimeout = 600;
 
         rig.Quiz.LoadCategory(category);
         Assert.True(rig.Quiz.LoadingAnimation.ActiveSelf);
