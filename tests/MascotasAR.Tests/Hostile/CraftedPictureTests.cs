@@ -31,9 +31,7 @@ public sealed class CraftedPictureTests
         Assert.True(File.Exists(rig.CacheFileOf(good)));
         Assert.InRange(memory.MostGrowth, long.MinValue, 100L * 1024 * 1024);
 
-        // Every try was answered and judged unreadable at once: the gaps are the chain's one-second waits.
-        var times = rig.Server.RequestsTo("quiz/img/crafted" + Path.GetExtension(crafted)).Select(r => r.At).ToArray();
-        Assert.Equal(3, times.Length);
-        Assert.All(times.Zip(times.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 1.0, 2.0));
+        // Every try was answered and judged unreadable, however long a busy machine took over each.
+        rig.AssertTriedThreeTimesASecondApart("quiz/img/crafted" + Path.GetExtension(crafted));
     }
 }

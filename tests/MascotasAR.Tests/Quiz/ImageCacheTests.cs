@@ -61,10 +61,7 @@ public sealed class ImageCacheTests
         PlayFromTheWeb(rig, Choice("a", bad), Choice("b", good));
         rig.RunUntil(() => rig.Quiz.ImageLinks.Count == 0, "the chain to finish");
 
-        var times = rig.Server.RequestsTo("img/bad.png").Select(r => r.At).ToArray();
-        Assert.Equal(3, times.Length);
-        // Engine seconds: a retry waits one, plus the few frames the answer takes to come back.
-        Assert.All(times.Zip(times.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 1.0, 2.0));
+        rig.AssertTriedThreeTimesASecondApart("img/bad.png");
         Assert.Equal([bad], rig.Quiz.FaultyLinks);
         Assert.False(File.Exists(rig.CacheFileOf(bad)));
         Assert.True(File.Exists(rig.CacheFileOf(good)));

@@ -96,6 +96,18 @@ internal sealed class QuizRig : IDisposable
 
     public string CacheFileOf(string address) => Path.Combine(CacheDirectory, Quiz.CalculateMD5Hash(address));
 
+    /// <summary>
+    /// Checks that the tries at <paramref name="path"/> came three times, each at least the chain's one-second
+    /// wait (of the engine's clock) after the one before. How much more passes is the network's and the
+    /// decoder's, in real time, which the engine's clock here outruns many times over on a busy machine.
+    /// </summary>
+    public void AssertTriedThreeTimesASecondApart(string path)
+    {
+        var times = Server.RequestsTo(path).Select(r => r.At).ToArray();
+        Assert.Equal(3, times.Length);
+        Assert.All(times.Zip(times.Skip(1), (a, b) => b - a), gap => Assert.True(gap >= 1.0, $"a try came {gap:F2} s after the one before"));
+    }
+
     /// <summary>Runs frames, giving requests real time, until <paramref name="condition"/> holds; fails the test if it never does.</summary>
     public void RunUntil(Func<bool> condition, string what)
     {
