@@ -56,9 +56,7 @@ internal sealed class BackdropCopy : IDisposable
             var (x, y, width, height) = ((int)source.X, (int)source.Y, (int)source.Width, (int)source.Height);
             var (left, top) = ((int)target.X, (int)target.Y);
             var (from, to) = mirrored ? (x + width, x) : (x, x + width);
-            Rlgl.BindFramebuffer(FramebufferCopies.ReadFramebuffer, framebuffer);
-            FramebufferCopies.Blit(from, y + height, to, y, left, windowHeight - top - height, left + width, windowHeight - top, FramebufferCopies.ColorBufferBit);
-            Rlgl.BindFramebuffer(FramebufferCopies.ReadFramebuffer, 0);
+            FramebufferCopies.CopyToWindow(framebuffer, from, y + height, to, y, left, windowHeight - top - height, left + width, windowHeight - top);
             Copied++;
             return true;
         }

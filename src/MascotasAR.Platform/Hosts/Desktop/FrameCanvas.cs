@@ -98,13 +98,13 @@ internal sealed class FrameCanvas : IDisposable
         {
             try
             {
-                Copy(target.Texture.Width, target.Texture.Height);
+                var (width, height) = (target.Texture.Width, target.Texture.Height);
+                FramebufferCopies.CopyToWindow(target.Id, 0, 0, width, height, 0, 0, width, height);
                 return;
             }
             catch (EntryPointNotFoundException)
             {
                 copying = false;
-                Rlgl.BindFramebuffer(FramebufferCopies.ReadFramebuffer, 0);
             }
         }
 
@@ -119,15 +119,6 @@ internal sealed class FrameCanvas : IDisposable
     }
 
     public void Dispose() => Free();
-
-    private void Copy(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(FramebufferCopies.ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(FramebufferCopies.DrawFramebuffer, 0);
-        FramebufferCopies.Blit(0, 0, width, height, 0, 0, width, height, FramebufferCopies.ColorBufferBit);
-        Rlgl.BindFramebuffer(FramebufferCopies.ReadFramebuffer, 0);
-    }
 
     private static Rect Snap(Rect area, int width, int height)
     {

@@ -108,12 +108,7 @@ internal sealed partial class FramePacer
         var left = Math.Min(dueIn, LongestSleep) - (clock.Elapsed.TotalSeconds - frameStart);
         if (waker is null || quietFrames < QuietFramesBeforeSleep || left < 2 * tickSeconds)
         {
-            var tickLeft = frameStart + tickSeconds - clock.Elapsed.TotalSeconds;
-            if (tickLeft > 0)
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(tickLeft));
-            }
-
+            SleepFor(frameStart + tickSeconds - clock.Elapsed.TotalSeconds);
             Raylib.PollInputEvents();
             return;
         }

@@ -10,9 +10,9 @@ namespace MascotasAR.Platform.Hosts.Desktop;
 /// </summary>
 internal static unsafe partial class FramebufferCopies
 {
-    public const uint ReadFramebuffer = 0x8CA8;
-    public const uint DrawFramebuffer = 0x8CA9;
-    public const int ColorBufferBit = 0x4000;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
 
     private const string OpenGl = "libGL.so.1";
     private const int Texture2D = 0x0DE1;
@@ -63,9 +63,29 @@ internal static unsafe partial class FramebufferCopies
         return bound == 0 && IsEnabled(ScissorTest) == 0;
     }
 
+    /// <summary>
+    /// Copies the colours of <paramref name="framebuffer"/>'s rectangle from (<paramref name="srcX0"/>, <paramref name="srcY0"/>)
+    /// to (<paramref name="srcX1"/>, <paramref name="srcY1"/>) into the window's, in the library's bottom-up terms;
+    /// a rectangle given back to front is turned over. Batched drawing goes first.
+    /// </summary>
+    public static void CopyToWindow(uint framebuffer, int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        try
+        {
+            Blit(srcX0, srcY0, srcX1, srcY1, dstX0, dstY0, dstX1, dstY1, ColorBufferBit);
+        }
+        finally
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        }
+    }
+
     // The binding of this version declares the copy without its rectangles.
     [DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    public static extern void Blit(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
+    private static extern void Blit(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     [LibraryImport(OpenGl, EntryPoint = "glGenTextures")]
     private static partial void GenTextures(int count, uint* ids);
